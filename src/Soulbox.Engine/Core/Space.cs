@@ -1,0 +1,7 @@
+namespace Soulbox.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

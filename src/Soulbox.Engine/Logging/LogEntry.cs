@@ -1,0 +1,3 @@
+namespace Soulbox.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, long Frame);

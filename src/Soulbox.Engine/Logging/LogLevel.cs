@@ -1,0 +1,8 @@
+namespace Soulbox.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Soulbox.Engine;
+
+public enum SendMessageOptions
+{
+    /// <summary>A missing receiver is an error in the log.</summary>
+    RequireReceiver,
+    DontRequireReceiver,
+}
