@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Soulbox.Engine;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Progress;
 
@@ -22,6 +23,14 @@ public sealed partial class LangContentTests
     private static string GameSource => Path.Combine(RepoRoot, "src", "Soulbox.Game");
 
     private static string LangText => File.ReadAllText(Path.Combine(GameSource, "Resources", "lang.xml"));
+
+    [Fact]
+    public void The_game_registers_the_file_as_the_text_resource_lang()
+    {
+        using var t = LangTestEngine.WithGameContent();
+
+        Assert.Equal(LangText, t.Engine.Resources.Load<TextAsset>(Lang.ResourceName)?.Text);
+    }
 
     [Fact]
     public void The_file_is_sound_and_holds_the_six_languages_in_cycling_order()
@@ -75,7 +84,7 @@ public sealed partial class LangContentTests
     [InlineData("fr_FR.UTF-8", "English")]
     public void A_first_start_speaks_the_language_of_the_machine(string locale, string name)
     {
-        using var t = new LangTestEngine(LangText);
+        using var t = LangTestEngine.WithGameContent();
         DeviceLanguage.Current = locale;
 
         Lang.SetLanguage(PlayerData.Language);
@@ -87,7 +96,7 @@ public sealed partial class LangContentTests
     [Fact]
     public void Cycling_through_the_real_file_visits_every_language_once()
     {
-        using var t = new LangTestEngine(LangText);
+        using var t = LangTestEngine.WithGameContent();
         PlayerData.Language = "english";
         Lang.SetLanguage("english");
         var names = new List<string>();
