@@ -18,6 +18,14 @@ public class LevelEnd : Component
     public GameManager? gM;
     public bool editorMode;
 
+    // Raised by the win check, which is still to come.
+#pragma warning disable CS0414
+    /// <summary>Raised on every win, in play and in the editor.</summary>
+    public static event Action? LevelWin;
+#pragma warning restore CS0414
+
+    internal static void ResetStatics() => LevelWin = null;
+
     /// <summary>"Triangle" asks for the triangle box; any other text for the circle box.</summary>
     public void SetTargetBox(string box)
     {
