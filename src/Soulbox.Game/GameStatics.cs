@@ -1,6 +1,11 @@
+using Soulbox.Game.Ads;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Menus;
+using Soulbox.Game.Objects;
+using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game;
 
@@ -13,5 +18,16 @@ public static class GameStatics
         DeviceLanguage.ResetStatics();
         LevelCounter.ResetStatics();
         Lang.ResetStatics();
+        LevelMovesController.ResetStatics();
+        EnergySystem.ResetStatics();
+        MissionsController.ResetStatics();
+        PopUpMenu.ResetStatics();
+        ResultsController.ResetStatics();
+        GameManager.ResetStatics();
+        LevelEnd.ResetStatics();
+        PlayerCursorMobileMovement.ResetStatics();
+        TutorialController.ResetStatics();
+        AdsEngine.ResetStatics();
+        AdsPopupManager.ResetStatics();
     }
 }
