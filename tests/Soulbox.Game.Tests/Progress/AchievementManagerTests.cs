@@ -5,7 +5,9 @@ namespace Soulbox.Game.Tests.Progress;
 
 public sealed class AchievementManagerTests : GameTest
 {
-    private readonly AchievementManager sink = new GameObject(AchievementManager.ObjectName).AddComponent<AchievementManager>();
+    private readonly AchievementManager sink;
+
+    public AchievementManagerTests() => sink = new GameObject(AchievementManager.ObjectName).AddComponent<AchievementManager>();
 
     public static TheoryData<string, string> Flags => new()
     {
