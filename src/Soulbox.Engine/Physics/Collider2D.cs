@@ -91,6 +91,13 @@ public abstract class Collider2D : Component
                 {
                     var xf = f.Body.GetTransform();
                     f.Shape.ComputeAABB(out var aabb, ref xf, child);
+                    if (f.Shape.ShapeType == ShapeType.Polygon)
+                    {
+                        // Leave out the polygon skin: the bounds are the shape as given.
+                        var skin = new AVector2(f.Shape.Radius);
+                        aabb.LowerBound += skin;
+                        aabb.UpperBound -= skin;
+                    }
                     if (first) total = aabb;
                     else total.Combine(ref aabb);
                     first = false;
