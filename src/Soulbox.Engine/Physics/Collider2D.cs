@@ -161,7 +161,8 @@ public abstract class Collider2D : Component
     {
         var layer = GameObject.Layer;
         var category = (Category)PhysicsMath.LayerBit(layer);
-        var collidesWith = (Category)world!.GetLayerCollisionMask(layer);
+        // Triggers stay out of the solver's contacts; the world finds their overlaps itself after each step.
+        var collidesWith = isTrigger ? Category.None : (Category)world!.GetLayerCollisionMask(layer);
         foreach (var f in fixtures)
         {
             // Set the mask first so the refilter on the category sees both new values.
