@@ -16,6 +16,9 @@ public static class LevelTemplates
 {
     public static readonly string[] BackgroundWords = ["Red", "Blue", "Green", "Orange"];
 
+    /// <summary>A free box's mass (a possessed box is made lighter by the game manager).</summary>
+    public const float BoxMass = 26f;
+
     public static void Register(ResourceStore store)
     {
         foreach (var kind in LevelEditorAsset.AllKinds)
@@ -40,8 +43,8 @@ public static class LevelTemplates
 
     public static GameObject Build(Kind kind) => kind switch
     {
-        Kind.NormalPlatform1x1 => FixedBlock(kind, GraphicManager.ObjectType.FullBlock, ["A", "B", "C", "D"], 0.5f),
-        Kind.FlyingPlatform1x1 => FixedBlock(kind, GraphicManager.ObjectType.HalfBlock, ["A", "B", "C"], 0.2f),
+        Kind.NormalPlatform1x1 => FixedBlock(kind, GraphicManager.ObjectType.FullBlock, ["A", "B", "C", "D"], half: false),
+        Kind.FlyingPlatform1x1 => FixedBlock(kind, GraphicManager.ObjectType.HalfBlock, ["A", "B", "C"], half: true),
         Kind.Heat => Area(kind, "CALOR HITBOX", AllBoxes, GameLayers.Areas),
         Kind.Wind => Wind(),
         Kind.Barrier => Area(kind, "BARRIER HITBOX", AllBoxes, GameLayers.Barriers),
@@ -64,15 +67,17 @@ public static class LevelTemplates
     private static string Name(Kind kind) => LevelEditorAsset.KindName(kind);
 
     /// <summary>Fixed blocks: one-letter model variants, and the solid part on "COLLIDER" (neighbours look for it).</summary>
-    private static GameObject FixedBlock(Kind kind, GraphicManager.ObjectType type, string[] variants, float top)
+    private static GameObject FixedBlock(Kind kind, GraphicManager.ObjectType type, string[] variants, bool half)
     {
         var block = new GameObject(Name(kind));
         block.AddComponent<GraphicManager>().type = type;
         if (type == GraphicManager.ObjectType.FullBlock) block.AddComponent<RemoveTriangles>();
         foreach (var v in variants) Child(block, v, Vector3.Zero);
-        Child(block, "COLLIDER", Vector3.Zero);
-        // TODO: the box collider (1 x 1, or the top 0.6 of a half block) and the variants' meshes.
-        _ = top;
+        var solid = Child(block, "COLLIDER", Vector3.Zero);
+        // Half blocks fill the top of their cell, from y = -0.1 to 0.5.
+        if (half) Solid(solid, new Vector2(1f, 0.6f), new Vector2(0f, 0.2f));
+        else Solid(solid, Vector2.One, Vector2.Zero);
+        // TODO: the variants' meshes.
         return block;
     }
 
@@ -86,7 +91,9 @@ public static class LevelTemplates
     private static GameObject Wind()
     {
         var wind = new GameObject(Name(Kind.Wind)) { Layer = GameLayers.Areas };
-        var hitbox = Hitbox(wind, "VENTO HITBOX", AllBoxes, new Vector2(1f, 1f), Vector2.Zero);
+        // The column reaches three units above its cell; the push fades with height anyway.
+        var hitbox = Hitbox(wind, "VENTO HITBOX", AllBoxes, new Vector2(1f, 4f), Vector2.Zero);
+        hitbox.GetComponent<BoxCollider2D>()!.Offset = new Vector2(0f, 1.5f);
         hitbox.AddComponent<WindArea>();
         return wind;
     }
@@ -95,8 +102,13 @@ public static class LevelTemplates
     {
         var button = new GameObject(Name(Kind.Button));
         button.AddComponent<ButtonManager>();
-        var cap = Child(button, "Cap", new Vector3(0f, -0.3f, 0f));
+        // Kinematic so that it can ride on a platform; the base sits on the floor of its cell.
+        Kinematic(button);
+        Solid(button, new Vector2(0.9f, 0.2f), new Vector2(0f, -0.4f));
+        var cap = Child(button, "Cap", new Vector3(0f, -0.25f, 0f));
         var capTarget = cap.AddComponent<ButtonTarget>();
+        Solid(cap, new Vector2(0.6f, 0.1f), Vector2.Zero);
+        Outline(cap, -0.05f, 0.05f).Points = [new(0.3f, 0.05f), new(0.3f, -0.05f), new(-0.3f, -0.05f), new(-0.3f, 0.05f), new(0.3f, 0.05f)];
         // The cap sinks a little while the button is held.
         capTarget.direcao = "V";
         capTarget.distanciaDaOrigem = 0.05f;
@@ -108,6 +120,12 @@ public static class LevelTemplates
     {
         var altar = new GameObject(Name(Kind.PortalAltar));
         altar.AddComponent<LevelEnd>();
+        // The win area in play; the square one is the editor's while it edits the level.
+        altar.AddComponent<CircleCollider2D>().Radius = 0.35f;
+        altar.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        var editArea = Solid(altar, Vector2.One, Vector2.Zero);
+        editArea.IsTrigger = true;
+        editArea.Enabled = false;
         Child(altar, "PortalCircle", new Vector3(0f, 0.3f, -0.3f));
         Child(altar, "PortalTriangle", new Vector3(0f, 0.3f, -0.3f)).SetActive(false);
         return altar;
@@ -121,8 +139,21 @@ public static class LevelTemplates
         box.AddComponent<FloaterBehaviour>();
         box.AddComponent<Respawn>();
         Child(box, "Model", Vector3.Zero);
-        // TODO: the body (kinematic in the palette, dynamic when respawned) and the collider of each shape.
-        _ = dynamic;
+        var body = box.AddComponent<Rigidbody2D>();
+        body.BodyType = dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic;
+        body.Mass = BoxMass;
+        switch (kind)
+        {
+            case Kind.BoxCircle:
+                box.AddComponent<CircleCollider2D>().Radius = 0.5f;
+                break;
+            case Kind.BoxTriangle:
+                box.AddComponent<PolygonCollider2D>().Points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0f, 0.5f)];
+                break;
+            default:
+                Solid(box, Vector2.One, Vector2.Zero);
+                break;
+        }
         return box;
     }
 
@@ -149,7 +180,10 @@ public static class LevelTemplates
         platform.AddComponent<MovingPlatform>();
         Child(platform, "D", new Vector3(0f, 0.4f, 0f));
         Child(platform, "PMAXIS", Vector3.Zero);
-        // TODO: kinematic body, trigger box collider and edge outline.
+        Kinematic(platform);
+        // A trigger until the level makes it solid: in the editor it stands still.
+        Solid(platform, new Vector2(1f, 0.6f), new Vector2(0f, 0.2f)).IsTrigger = true;
+        Outline(platform, -0.1f, 0.5f);
         return platform;
     }
 
@@ -160,7 +194,17 @@ public static class LevelTemplates
         platform.AddComponent<ButtonTarget>();
         Child(platform, variant, Vector3.Zero);
         Child(platform, "BTAXIS", Vector3.Zero);
-        // TODO: kinematic body, box collider and edge outline.
+        Kinematic(platform);
+        if (type == GraphicManager.ObjectType.ButtonHalf)
+        {
+            Solid(platform, new Vector2(1f, 0.6f), new Vector2(0f, 0.2f));
+            Outline(platform, -0.1f, 0.5f);
+        }
+        else
+        {
+            Solid(platform, Vector2.One, Vector2.Zero);
+            Outline(platform, -0.5f, 0.5f);
+        }
         return platform;
     }
 
