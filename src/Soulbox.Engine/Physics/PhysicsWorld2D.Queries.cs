@@ -1,0 +1,255 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Soulbox.Engine;
+
+// Queries: point, circle and rotated-box overlaps, rays and circle sweeps, all under a layer mask.
+public sealed partial class PhysicsWorld2D
+{
+    private const float MaxRayLength = 100000f;
+
+    private QueryReportFixtureDelegate queryReport = null!;
+    private RayCastReportFixtureDelegate rayReport = null!;
+    private readonly List<Fixture> found = new(64);
+    private readonly List<RaycastHit2D> hits = new(32);
+    private readonly CircleShape probeCircle = new(0.5f, 1f);
+    private PolygonShape? probeBox;
+    private Vector2 probeBoxSize;
+    private int rayMask;
+    private bool rayTriggers;
+
+    private void InitQueries()
+    {
+        queryReport = fixture =>
+        {
+            if (!found.Contains(fixture)) found.Add(fixture);
+            return true;
+        };
+        rayReport = (fixture, point, normal, fraction) =>
+        {
+            if (fixture.Tag is Collider2D c && Passes(c, rayMask, rayTriggers))
+                hits.Add(new RaycastHit2D(c, point.ToNumerics(), normal.ToNumerics(), 0f, fraction));
+            return 1f;
+        };
+    }
+
+    private bool Triggers(bool? hitTriggers) => hitTriggers ?? QueriesHitTriggers;
+
+    private static bool Passes(Collider2D c, int mask, bool triggers) =>
+        c.registered && (mask & PhysicsMath.LayerBit(c.GameObject.Layer)) != 0 && (triggers || !c.IsTrigger);
+
+    private void Gather(Vector2 min, Vector2 max)
+    {
+        found.Clear();
+        var aabb = new AABB(min.ToAether(), max.ToAether());
+        World.QueryAABB(queryReport, ref aabb);
+    }
+
+    private static void AddDistinct(List<Collider2D> results, Collider2D c)
+    {
+        if (!results.Contains(c)) results.Add(c);
+    }
+
+    /// <summary>Colliders containing the point, in query order, into <paramref name="results"/> (cleared first).</summary>
+    public int OverlapPoint(Vector2 point, int layerMask, bool? hitTriggers, List<Collider2D> results)
+    {
+        SyncTransforms();
+        results.Clear();
+        var triggers = Triggers(hitTriggers);
+        var e = new Vector2(1e-4f);
+        Gather(point - e, point + e);
+        var p = point.ToAether();
+        foreach (var f in found)
+        {
+            if (f.Tag is not Collider2D c || !Passes(c, layerMask, triggers)) continue;
+            if (f.Shape.ShapeType is ShapeType.Polygon or ShapeType.Circle && f.TestPoint(ref p)) AddDistinct(results, c);
+        }
+        return results.Count;
+    }
+
+    /// <summary>Colliders overlapping the circle, into <paramref name="results"/> (cleared first).</summary>
+    public int OverlapCircle(Vector2 center, float radius, int layerMask, bool? hitTriggers, List<Collider2D> results)
+    {
+        SyncTransforms();
+        results.Clear();
+        radius = MathF.Max(radius, 1e-4f);
+        probeCircle.Radius = radius;
+        var probe = new ATransform(center.ToAether(), 0f);
+        Gather(center - new Vector2(radius), center + new Vector2(radius));
+        OverlapShape(probeCircle, ref probe, layerMask, Triggers(hitTriggers), results);
+        return results.Count;
+    }
+
+    /// <summary>Colliders overlapping a box of <paramref name="size"/> turned by <paramref name="angleDegrees"/>.</summary>
+    public int OverlapBox(Vector2 center, Vector2 size, float angleDegrees, int layerMask, bool? hitTriggers, List<Collider2D> results)
+    {
+        SyncTransforms();
+        results.Clear();
+        size = new Vector2(MathF.Max(MathF.Abs(size.X), 2e-4f), MathF.Max(MathF.Abs(size.Y), 2e-4f));
+        if (probeBox is null || probeBoxSize != size)
+        {
+            probeBox = new PolygonShape(PolygonTools.CreateRectangle(size.X * 0.5f, size.Y * 0.5f), 1f);
+            probeBoxSize = size;
+        }
+        var angle = angleDegrees * Mathf.Deg2Rad;
+        var probe = new ATransform(center.ToAether(), angle);
+        // The turned box fits in a square of its diagonal.
+        var reach = size.Length() * 0.5f;
+        Gather(center - new Vector2(reach), center + new Vector2(reach));
+        OverlapShape(probeBox, ref probe, layerMask, Triggers(hitTriggers), results);
+        return results.Count;
+    }
+
+    private void OverlapShape(Shape probe, ref ATransform probeTransform, int layerMask, bool triggers, List<Collider2D> results)
+    {
+        foreach (var f in found)
+        {
+            if (f.Tag is not Collider2D c || !Passes(c, layerMask, triggers) || results.Contains(c)) continue;
+            f.Body.GetTransform(out var xf);
+            for (var child = 0; child < f.Shape.ChildCount; child++)
+            {
+                if (!Collision.TestOverlap(probe, 0, f.Shape, child, ref probeTransform, ref xf)) continue;
+                results.Add(c);
+                break;
+            }
+        }
+    }
+
+    /// <summary>Every hit of the ray, nearest first, one per collider, into <paramref name="results"/> (cleared first).</summary>
+    public int Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, bool? hitTriggers, List<RaycastHit2D> results)
+    {
+        SyncTransforms();
+        results.Clear();
+        if (direction.LengthSquared() < 1e-12f || !(distance > 0f)) return 0;
+        var dir = Vector2.Normalize(direction);
+        var length = MathF.Min(distance, MaxRayLength);
+        hits.Clear();
+        rayMask = layerMask;
+        rayTriggers = Triggers(hitTriggers);
+        World.RayCast(rayReport, origin.ToAether(), (origin + dir * length).ToAether());
+        foreach (var hit in hits)
+        {
+            var index = IndexOf(results, hit.Collider!);
+            var scaled = hit with { Distance = hit.Fraction * length, Fraction = hit.Fraction * length / distance };
+            if (index < 0) results.Add(scaled);
+            else if (hit.Fraction * length < results[index].Distance) results[index] = scaled;
+        }
+        hits.Clear();
+        SortByDistance(results);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// Sweeps a circle from <paramref name="origin"/> along <paramref name="direction"/>; every collider it meets,
+    /// nearest first, with the point where it first touches. A collider the circle starts in is hit at distance 0.
+    /// </summary>
+    public int CircleCast(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask, bool? hitTriggers, List<RaycastHit2D> results)
+    {
+        SyncTransforms();
+        results.Clear();
+        radius = MathF.Max(radius, 1e-4f);
+        var dir = direction.LengthSquared() < 1e-12f ? Vector2.Zero : Vector2.Normalize(direction);
+        var length = dir == Vector2.Zero ? 0f : MathF.Min(MathF.Max(distance, 0f), MaxRayLength);
+        var end = origin + dir * length;
+        var r = new Vector2(radius);
+        Gather(Vector2.Min(origin, end) - r, Vector2.Max(origin, end) + r);
+        probeCircle.Radius = radius;
+        var triggers = Triggers(hitTriggers);
+        var input = new DistanceInput
+        {
+            ProxyA = new DistanceProxy(probeCircle, 0),
+            UseRadii = true,
+        };
+        foreach (var f in found)
+        {
+            if (f.Tag is not Collider2D c || !Passes(c, layerMask, triggers)) continue;
+            f.Body.GetTransform(out input.TransformB);
+            for (var child = 0; child < f.Shape.ChildCount; child++)
+            {
+                input.ProxyB = new DistanceProxy(f.Shape, child);
+                if (!Sweep(ref input, origin, dir, length, out var travelled, out var point)) continue;
+                var center = origin + dir * travelled;
+                var normal = center - point;
+                normal = normal.LengthSquared() > 1e-12f ? Vector2.Normalize(normal) : -dir;
+                var hit = new RaycastHit2D(c, point, normal, travelled, length > 0f ? travelled / distance : 0f);
+                var index = IndexOf(results, c);
+                if (index < 0) results.Add(hit);
+                else if (travelled < results[index].Distance) results[index] = hit;
+            }
+        }
+        SortByDistance(results);
+        return results.Count;
+    }
+
+    /// <summary>Conservative advancement: move the circle by the gap until it touches or passes the end.</summary>
+    private static bool Sweep(ref DistanceInput input, Vector2 origin, Vector2 dir, float length, out float travelled, out Vector2 point)
+    {
+        const float Touch = 1e-3f;
+        travelled = 0f;
+        point = default;
+        for (var iteration = 0; iteration < 48; iteration++)
+        {
+            input.TransformA = new ATransform((origin + dir * travelled).ToAether(), 0f);
+            Distance.ComputeDistance(out var output, out _, input);
+            if (output.Distance <= Touch)
+            {
+                point = output.PointB.ToNumerics();
+                return true;
+            }
+            if (length <= 0f) return false;
+            // Only the part of the gap along the path can close it; the full gap is a safe step.
+            travelled += output.Distance;
+            if (travelled > length) return false;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Colliders a camera ray meets where it crosses the plane z = 0 within <paramref name="distance"/> along the
+    /// ray; every hit is at that crossing point.
+    /// </summary>
+    public int GetRayIntersection(Ray ray, float distance, int layerMask, bool? hitTriggers, List<RaycastHit2D> results)
+    {
+        results.Clear();
+        var length = ray.Direction.Length();
+        if (length < 1e-9f || !ray.IntersectPlaneZ(0f, out var crossing)) return 0;
+        var along = Vector2.Zero;
+        var t = System.Numerics.Vector3.Distance(ray.Origin, crossing);
+        if (t > distance) return 0;
+        var point = new Vector2(crossing.X, crossing.Y);
+        var colliderList = scratchColliders;
+        OverlapPoint(point, layerMask, hitTriggers, colliderList);
+        foreach (var c in colliderList)
+            results.Add(new RaycastHit2D(c, point, along, t, distance > 0f && float.IsFinite(distance) ? t / distance : 0f));
+        colliderList.Clear();
+        return results.Count;
+    }
+
+    private static int IndexOf(List<RaycastHit2D> list, Collider2D c)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Collider == c) return i;
+        return -1;
+    }
+
+    // Insertion sort: stable and allocation-free for the short lists queries produce.
+    private static void SortByDistance(List<RaycastHit2D> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Distance > item.Distance)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+}

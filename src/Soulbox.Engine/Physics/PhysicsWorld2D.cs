@@ -1,0 +1,235 @@
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Dynamics;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Soulbox.Engine;
+
+/// <summary>
+/// The engine's 2D physics over an Aether world: created on first use, stepped once per fixed step after the
+/// components' FixedUpdate. A step pushes transforms moved by code to their bodies, runs the solver, writes
+/// the bodies back to their transforms and then delivers contact and trigger callbacks.
+/// </summary>
+public sealed partial class PhysicsWorld2D : EngineSystem
+{
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    private static GameEngine? s_lastEngine;
+    private static PhysicsWorld2D? s_lastWorld;
+
+    private readonly List<Rigidbody2D> rigidbodies = new(32);
+    private readonly List<Collider2D> colliders = new(256);
+    private readonly List<Collider2D> scratchColliders = new(16);
+    private readonly int[] layerMasks = new int[32];
+    private Vector2 gravity = DefaultGravity;
+    private bool dirty;
+
+    public PhysicsWorld2D()
+    {
+        // Continuous collision allocates every step; the game's bodies are slow enough without it.
+        Settings.ContinuousPhysics = false;
+        World = new World(gravity.ToAether());
+        Array.Fill(layerMasks, -1);
+        Contacts = new ContactTracker(this);
+        InitQueries();
+    }
+
+    /// <summary>The world of <paramref name="engine"/>, created on first use.</summary>
+    public static PhysicsWorld2D? Of(GameEngine? engine)
+    {
+        if (engine is null) return null;
+        if (ReferenceEquals(engine, s_lastEngine) && s_lastWorld is not null) return s_lastWorld;
+        var world = engine.GetSystem<PhysicsWorld2D>() ?? engine.AddSystem(new PhysicsWorld2D());
+        s_lastEngine = engine;
+        s_lastWorld = world;
+        return world;
+    }
+
+    /// <summary>The current engine's world (created on first use), or null without an engine.</summary>
+    public static PhysicsWorld2D? Current => Of(GameEngine.Current);
+
+    internal World World { get; }
+
+    internal ContactTracker Contacts { get; }
+
+    public Vector2 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            World.Gravity = value.ToAether();
+        }
+    }
+
+    /// <summary>Whether queries report triggers when the caller does not say.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    public int BodyCount => World.BodyList.Count;
+
+    public int RigidbodyCount => rigidbodies.Count;
+
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Touching collider pairs after the last step.</summary>
+    public int ContactPairCount => Contacts.ActiveCount;
+
+    protected internal override void FixedStep() => Step(Engine.FixedDeltaTime);
+
+    protected internal override void OnSceneUnloading() => Contacts.Reset();
+
+    protected internal override void OnShutdown()
+    {
+        Contacts.Reset();
+        if (ReferenceEquals(s_lastWorld, this))
+        {
+            s_lastWorld = null;
+            s_lastEngine = null;
+        }
+    }
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds, then the callbacks.</summary>
+    public void Step(float dt)
+    {
+        SyncTransforms();
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            if (rb.Simulated) rb.BeforeStep(gravity);
+        }
+        World.Step(dt);
+        StepCount++;
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            if (rb.Simulated && rb.BodyType != RigidbodyType2D.Static) rb.AfterStep();
+        }
+        Contacts.Gather(World);
+        Contacts.Deliver();
+    }
+
+    /// <summary>Pushes transforms moved by code (and changed shapes) to the bodies now.</summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < rigidbodies.Count; i++) SyncRigidbody(rigidbodies[i]);
+        for (var i = 0; i < colliders.Count; i++) colliders[i].Sync();
+        dirty = false;
+    }
+
+    internal void MarkDirty() => dirty = true;
+
+    internal bool IsDirty => dirty;
+
+    internal void SyncRigidbody(Rigidbody2D rb)
+    {
+        var t = rb.Transform;
+        var version = t.Version;
+        if (version == rb.syncedVersion || rb.body is null) return;
+        rb.syncedVersion = version;
+        PhysicsMath.PoseOf(t, out var position, out var angle);
+        var body = rb.body;
+        if (body.Position.ToNumerics() != position || body.Rotation != angle) body.SetTransform(position.ToAether(), angle);
+    }
+
+    // Collision matrix.
+
+    /// <summary>The layers that objects on <paramref name="layer"/> collide with.</summary>
+    public int GetLayerCollisionMask(int layer) => layerMasks[CheckLayer(layer)];
+
+    public void SetLayerCollisionMask(int layer, int mask)
+    {
+        CheckLayer(layer);
+        for (var other = 0; other < 32; other++) SetPair(layer, other, (mask & (1 << other)) != 0);
+        Refilter();
+    }
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        SetPair(layerA, layerB, !ignore);
+        Refilter();
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (layerMasks[CheckLayer(layerA)] & (1 << CheckLayer(layerB))) == 0;
+
+    private void SetPair(int a, int b, bool collide)
+    {
+        if (collide)
+        {
+            layerMasks[a] |= 1 << b;
+            layerMasks[b] |= 1 << a;
+        }
+        else
+        {
+            layerMasks[a] &= ~(1 << b);
+            layerMasks[b] &= ~(1 << a);
+        }
+    }
+
+    private void Refilter()
+    {
+        for (var i = 0; i < colliders.Count; i++) colliders[i].ApplyFilter();
+    }
+
+    private static int CheckLayer(int layer) =>
+        layer is >= 0 and <= 31 ? layer : throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31.");
+
+    // Membership, driven by the components' OnEnable and OnDisable.
+
+    internal void AddRigidbody(Rigidbody2D rb)
+    {
+        if (rb.body is not null) return;
+        rb.world = this;
+        PhysicsMath.PoseOf(rb.Transform, out var position, out var angle);
+        var body = World.CreateBody(position.ToAether(), angle, Rigidbody2D.ToAether(rb.BodyType));
+        rb.OnBodyCreated(body);
+        rb.syncedVersion = rb.Transform.Version;
+        rigidbodies.Add(rb);
+        // Colliders below now belong to this body (up to any nearer rigid body, which Rehome respects).
+        rb.GameObject.GetComponentsInChildren(scratchColliders, includeInactive: false);
+        for (var i = 0; i < scratchColliders.Count; i++)
+            if (scratchColliders[i].registered) scratchColliders[i].Rehome();
+        scratchColliders.Clear();
+        rb.ApplyMass();
+    }
+
+    internal void RemoveRigidbody(Rigidbody2D rb)
+    {
+        var body = rb.body;
+        if (body is null) return;
+        rigidbodies.Remove(rb);
+        scratchColliders.Clear();
+        scratchColliders.AddRange(rb.attached);
+        rb.OnBodyRemoved();
+        // Its colliders fall back to a rigid body further up, or become static.
+        for (var i = 0; i < scratchColliders.Count; i++)
+            if (scratchColliders[i].registered) scratchColliders[i].RebuildNow();
+        scratchColliders.Clear();
+        rb.attached.Clear();
+        World.Remove(body);
+    }
+
+    internal void AddCollider(Collider2D collider)
+    {
+        if (collider.registered) return;
+        collider.world = this;
+        collider.registered = true;
+        colliders.Add(collider);
+        collider.RebuildNow();
+    }
+
+    internal void RemoveCollider(Collider2D collider)
+    {
+        if (!collider.registered) return;
+        colliders.Remove(collider);
+        collider.Unregister();
+    }
+
+    internal Body CreateStaticBody(Vector2 position, float angle) =>
+        World.CreateBody(position.ToAether(), angle, BodyType.Static);
+
+    internal void DestroyBody(Body body) => World.Remove(body);
+}

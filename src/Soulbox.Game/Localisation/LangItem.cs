@@ -1,0 +1,41 @@
+using System.Collections;
+using System.Globalization;
+using Soulbox.Engine;
+
+namespace Soulbox.Game.Localisation;
+
+/// <summary>Binds the text on its object to one key of the language file and follows language changes.</summary>
+public sealed class LangItem : Component
+{
+    /// <summary>The key; set in the scene.</summary>
+    public string xmlName = "";
+
+    public ITextLabel? text;
+
+    private readonly Lang.LanguageChange listener;
+
+    public LangItem() => listener = LanguageUpdateItem;
+
+    public void LanguageUpdateItem()
+    {
+        var value = Lang.GetText(xmlName).ToUpper(CultureInfo.CurrentCulture);
+        if (text is not null) text.Text = value;
+        // The very first look-up only starts the load; the real text is there by the end of the frame.
+        if (value == "ERROR") StartCoroutine(RetryAtEndOfFrame());
+    }
+
+    protected override void Awake()
+    {
+        Lang.langChange += listener;
+        text = GetComponent<ITextLabel>();
+        LanguageUpdateItem();
+    }
+
+    protected override void OnDestroy() => Lang.langChange -= listener;
+
+    private IEnumerator RetryAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        LanguageUpdateItem();
+    }
+}
