@@ -65,7 +65,7 @@ public static class SmokeScene
         particles.Main.StartSpeed = 0.4f;
         particles.Main.StartSize = 1.2f;
         particles.Main.StartLifetime = 3f;
-        particles.Emission.RateOverTime = 40f;
+        particles.Emission.RateOverTime = 8f;
         particles.Shape.Radius = 0.2f;
 
         var fade = new GameObject("WhiteFade");
@@ -90,6 +90,7 @@ public static class SmokeScene
     private static void Interface()
     {
         var root = new GameObject("Canvas") { Layer = 5 };
+        root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
 
@@ -165,7 +166,10 @@ public static class SmokeScene
         }
         // Front faces sit half a unit (times the scale) in front of the object's centre.
         yield return At("cube", CubeAt - new Vector3(0f, 0f, 1f));
-        yield return At("box", BoxAt - new Vector3(0f, 0.6f, 1f));
+        // Low on the prism's front, left of the cross of its mask.
+        yield return At("box", BoxAt + new Vector3(-0.55f, -0.85f, -1f));
+        // The cube's right-hand face, which the light reaches less.
+        yield return At("cube-side", CubeAt + new Vector3(1f, 0f, 0f));
         yield return At("sprite", SpriteAt);
         yield return At("particles", ParticlesAt);
         var movie = GameObject.Find("MovieCamera")!.GetComponent<Camera>()!.PixelRect;
