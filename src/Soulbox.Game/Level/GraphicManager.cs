@@ -185,13 +185,13 @@ public sealed class GraphicManager : Component
     // Variants are the one-letter objects below the tile, each with its own renderer.
     private static void HideVariants(Transform t)
     {
-        // TODO: hide enabled mesh renderers of one-letter objects once renderers exist.
-        _ = t;
+        foreach (var renderer in t.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.Enabled && renderer.GameObject.Name.Length == 1) renderer.Enabled = false;
     }
 
     private static void ShowVariant(Transform variant)
     {
-        // TODO: enable the variant's mesh renderer once renderers exist.
-        _ = variant;
+        var renderer = variant.GameObject.GetComponent<MeshRenderer>();
+        if (renderer is not null) renderer.Enabled = true;
     }
 }
