@@ -1,10 +1,41 @@
+using Soulbox.Engine;
+using Soulbox.Engine.Raylib;
+
 namespace Soulbox;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Soulbox");
-        return 0;
+        var line = CommandLine.Parse(args);
+        if (line.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (line.Error is not null)
+        {
+            Console.Error.WriteLine(line.Error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        using var engine = new GameEngine(new EngineOptions { ScreenWidth = line.Width, ScreenHeight = line.Height });
+        using var host = new DesktopHost(engine, new DesktopOptions
+        {
+            Width = line.Width,
+            Height = line.Height,
+            Fullscreen = line.Fullscreen,
+            VSync = !line.NoVSync,
+            Audio = !line.NoAudio,
+            Frames = line.Frames,
+            ScreenshotPath = line.ScreenshotPath,
+            // Scripted runs step at a steady 60 Hz so their pictures do not depend on machine speed.
+            FixedFrameTime = line.Frames > 0 ? 1f / 60f : null,
+        });
+        if (!host.Open()) return 1;
+        DemoScene.Register(engine);
+        engine.Scenes.LoadNow(DemoScene.Name);
+        return host.Run();
     }
 }

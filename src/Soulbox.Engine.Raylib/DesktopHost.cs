@@ -1,0 +1,120 @@
+namespace Soulbox.Engine.Raylib;
+
+/// <summary>
+/// The game in a native window: opens it, feeds input into the engine, steps one engine frame per
+/// displayed frame, draws the scene into the letterboxed picture and handles the fullscreen toggle.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly GameEngine engine;
+    private readonly DesktopOptions options;
+    private readonly RaylibInputSource input = new();
+    private readonly SceneRenderer renderer = new();
+    private readonly AudioOutput audio = new();
+    private bool windowOpen;
+
+    public DesktopHost(GameEngine engine, DesktopOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+    }
+
+    public SceneRenderer Renderer => renderer;
+    public AudioOutput Audio => audio;
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Opens the window and the audio device. False when no window can be had.</summary>
+    public bool Open()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = 0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("Desktop: the window could not be opened (no display?).");
+            return false;
+        }
+        windowOpen = true;
+        renderer.Initialize();
+        // Escape belongs to the game (pause), not to closing the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(options.VSync ? Math.Max(0, RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())) : 0);
+        if (options.Fullscreen) RL.ToggleBorderlessWindowed();
+
+        audio.Open(options.Audio);
+        engine.InputSource = input;
+        engine.RenderHost = renderer;
+        UpdateLayout();
+        return true;
+    }
+
+    /// <summary>Runs until the window closes or the frame count is reached. Returns the process exit code.</summary>
+    public int Run()
+    {
+        if (!windowOpen && !Open()) return 1;
+        var exitCode = 0;
+        while (!RL.WindowShouldClose())
+        {
+            HandleFullscreenToggle();
+            var layout = UpdateLayout();
+            var dt = options.FixedFrameTime ?? RL.GetFrameTime();
+
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            engine.Step(dt);
+            renderer.Present(layout);
+            FrameCount++;
+
+            var last = options.Frames > 0 && FrameCount >= options.Frames;
+            if (last && options.ScreenshotPath is { } path)
+            {
+                if (Screenshot.Save(path)) Log.Info($"Screenshot written to {Path.GetFullPath(path)}");
+                else
+                {
+                    Log.Error($"Screenshot could not be written to {path}");
+                    exitCode = 1;
+                }
+            }
+            RL.EndDrawing();
+            if (last) break;
+        }
+        return exitCode;
+    }
+
+    private LetterboxLayout UpdateLayout()
+    {
+        var layout = LetterboxLayout.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (engine.ScreenWidth != layout.Width || engine.ScreenHeight != layout.Height)
+            engine.SetScreenSize(layout.Width, layout.Height);
+        input.Layout = layout;
+        input.ScreenWidth = engine.ScreenWidth;
+        input.ScreenHeight = engine.ScreenHeight;
+        return layout;
+    }
+
+    private static void HandleFullscreenToggle()
+    {
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        // Borderless rather than exclusive fullscreen: the exclusive switch leaves a stale screen size.
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter)))
+            RL.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (engine.InputSource == input) engine.InputSource = null;
+        if (engine.RenderHost == renderer) engine.RenderHost = null;
+        audio.Dispose();
+        if (windowOpen)
+        {
+            renderer.Dispose();
+            RL.CloseWindow();
+            windowOpen = false;
+        }
+    }
+}

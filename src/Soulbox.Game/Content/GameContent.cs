@@ -1,0 +1,14 @@
+using Soulbox.Engine;
+
+namespace Soulbox.Game.Content;
+
+/// <summary>Everything the game puts into an engine: text resources, templates and scenes.</summary>
+public static class GameContent
+{
+    public static void Register(GameEngine engine)
+    {
+        TextResources.Register(engine.Resources);
+        LevelTemplates.Register(engine.Resources);
+        if (engine.Scenes.IndexOf(LevelsScene.Name) < 0) engine.Scenes.Add(LevelsScene.Name, LevelsScene.Build);
+    }
+}

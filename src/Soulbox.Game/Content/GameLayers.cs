@@ -1,0 +1,13 @@
+namespace Soulbox.Game.Content;
+
+/// <summary>The physics layers the game's parts agree on.</summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+    public const int UserInterface = 5;
+    public const int Boxes = 8;
+    public const int DeadBoxes = 10;
+    public const int Areas = 11;
+    public const int ButtonPlatforms = 12;
+    public const int Barriers = 13;
+}

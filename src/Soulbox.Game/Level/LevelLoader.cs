@@ -1,0 +1,231 @@
+using System.Collections;
+using System.Numerics;
+using Soulbox.Engine;
+using Soulbox.Game.Editor;
+using Soulbox.Game.Menus;
+using Soulbox.Game.Objects;
+using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
+
+namespace Soulbox.Game.Level;
+
+/// <summary>
+/// Turns a level text into the level's objects: clears the previous level over the next frame ends, then
+/// builds the background, the soul and every object, and wires buttons to their platforms.
+/// </summary>
+public sealed class LevelLoader : Component
+{
+    public const string SoulName = "PERSONAGEM";
+    public const string CursorName = "PlayerCursor(Clone)";
+    public const string RootName = "LevelRoot";
+    public const string BackgroundParentName = "Background";
+    public const string BackgroundName = "BackgroundImage";
+    public const string OldBackgroundName = "OldBackground";
+    public const string BoxTag = "Box";
+
+    /// <summary>Backgrounds are built this far to the right of their resource position.</summary>
+    public const float BackgroundShift = 50f;
+
+    public LevelTransitioner? levelTransitioner;
+    public LevelEditorAsset[] assets = [];
+    public List<GameObject> levelList = new();
+    public List<Buttons> buttonsList = new();
+    public List<ButtonPlatforms> buttonPlatformsList = new();
+
+    protected override void Start()
+    {
+        levelTransitioner = GetComponent<LevelTransitioner>();
+        var editor = GetComponent<LevelEditorManager>();
+        if (editor is not null)
+        {
+            assets = editor.assets;
+            Destroy(editor);
+        }
+    }
+
+    /// <summary>Clears the current level and builds this one over the next frames.</summary>
+    public void Load(string text) => StartCoroutine(ClearAndLoad(text ?? ""));
+
+    private IEnumerator ClearAndLoad(string text)
+    {
+        var soul = GameObject.Find(SoulName);
+        if (soul)
+        {
+            Destroy(GameObject.Find(CursorName));
+            Destroy(soul);
+            yield return WaitForEndOfFrame.Instance;
+            // Destroys land after the frame's end routines: when asked during an update, wait one more frame end
+            // so that no one finds the old soul while the new one is built.
+            while (soul) yield return WaitForEndOfFrame.Instance;
+        }
+
+        var cleared = new List<GameObject>();
+        foreach (var obj in levelList)
+        {
+            if (!obj) continue;
+            Destroy(obj);
+            cleared.Add(obj);
+        }
+        foreach (var box in GameObject.FindGameObjectsWithTag(BoxTag))
+        {
+            Destroy(box);
+            cleared.Add(box);
+        }
+        if (cleared.Count > 0)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            while (cleared.Exists(static o => o)) yield return WaitForEndOfFrame.Instance;
+        }
+
+        levelList = new List<GameObject>();
+        LoadLevel(text);
+    }
+
+    /// <summary>Builds every line of the level at once, then wires buttons and tells the transitioner.</summary>
+    internal void LoadLevel(string text)
+    {
+        var symbol = "";
+        var root = GameObject.Find(RootName);
+        var lines = LevelText.SplitLines(text);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            try
+            {
+                BuildLine(lines[i], i + 1, root, ref symbol);
+            }
+            catch (Exception ex)
+            {
+                // One broken object must not cost the player the rest of the level.
+                Log.Error($"Level line {i + 1} could not be built: {ex.Message}");
+            }
+        }
+        RefreshButtons();
+        if (levelTransitioner) levelTransitioner!.LevelLoaded();
+    }
+
+    private void BuildLine(string line, int lineNumber, GameObject? root, ref string symbol)
+    {
+        var fields = LevelText.SplitFields(line);
+        if (fields[0] == LevelText.LevelDataKind)
+        {
+            if (!LevelRecordCheck.IsLevelDataComplete(fields, out var problem))
+            {
+                Skip(lineNumber, problem);
+                return;
+            }
+            symbol = fields[1];
+            BuildBackground(fields[2]);
+            BuildSoul();
+            return;
+        }
+
+        var asset = FindAsset(fields[0]);
+        if (asset?.template is null) return;
+        if (!LevelRecordCheck.IsBuildable(asset.name, fields, out var reason))
+        {
+            Skip(lineNumber, reason);
+            return;
+        }
+
+        LevelText.TryParseFloat(fields[1], out var x);
+        LevelText.TryParseFloat(fields[2], out var y);
+        var template = asset.template;
+        var copy = Instantiate(template, LevelText.Position(x, y), template.Transform.Rotation);
+        levelList.Add(copy);
+        if (root) copy.Transform.SetParent(root!.Transform);
+        Configure(asset.name, copy, fields, symbol);
+    }
+
+    private void Configure(Kind kind, GameObject copy, string[] fields, string symbol)
+    {
+        switch (kind)
+        {
+            case Kind.Button:
+                buttonsList.Add(new Buttons(copy, fields[3]));
+                break;
+            case Kind.PortalAltar:
+                copy.GetComponent<LevelEnd>()?.SetTargetBox(symbol);
+                break;
+            case Kind.BoxCircle:
+            case Kind.BoxTriangle:
+            case Kind.BoxSquare:
+                copy.Name = LevelText.BoxNameForKind(kind)!;
+                var body = copy.GetComponent<Rigidbody2D>();
+                if (body is not null) body.BodyType = RigidbodyType2D.Dynamic;
+                break;
+            case Kind.NormalPlatform1x1:
+            case Kind.FlyingPlatform1x1:
+                copy.GetComponent<GraphicManager>()?.SetGraphic([fields[3], ""]);
+                break;
+            case Kind.FloaterLowGravity3x3:
+                copy.GetComponent<GraphicManager>()?.SetGraphic([fields[3], fields[4]]);
+                break;
+            case Kind.MovingPlatform1x1:
+                copy.GetComponent<MovingPlatform>()?.SetValues([fields[3], fields[4], fields[5], fields[6]]);
+                var solid = copy.GetComponent<BoxCollider2D>();
+                if (solid is not null) solid.IsTrigger = false;
+                copy.GetComponent<GraphicManager>()?.SetGraphic([fields[6]]);
+                break;
+            case Kind.ButtonNormalPlatform1x1:
+            case Kind.ButtonFlyingPlatform1x1:
+                string[] values = [fields[3], fields[4], fields[5], fields[6], fields[7], fields[8], fields[9]];
+                copy.GetComponent<ButtonTarget>()?.SetValues(values);
+                buttonPlatformsList.Add(new ButtonPlatforms(copy, values));
+                copy.GetComponent<GraphicManager>()?.SetGraphic([fields[8], fields[9]]);
+                break;
+        }
+    }
+
+    private LevelEditorAsset? FindAsset(string kindName)
+    {
+        if (!LevelEditorAsset.TryParseKind(kindName, out var kind)) return null;
+        foreach (var asset in assets)
+            if (asset is not null && asset.name == kind) return asset;
+        return null;
+    }
+
+    private static void BuildBackground(string word)
+    {
+        Destroy(GameObject.Find(BackgroundName));
+        Destroy(GameObject.Find(OldBackgroundName));
+        var template = Resources.Load<GameObject>("BG" + word);
+        if (template is null)
+        {
+            Log.Warning($"Level background \"BG{word}\" does not exist; the level has no background.");
+            return;
+        }
+        var background = Instantiate(template);
+        background.Name = BackgroundName;
+        var parent = GameObject.Find(BackgroundParentName);
+        if (parent) background.Transform.SetParent(parent!.Transform);
+        var p = background.Transform.Position;
+        background.Transform.Position = new Vector3(p.X + BackgroundShift, p.Y, p.Z);
+    }
+
+    private static void BuildSoul()
+    {
+        var template = Resources.Load<GameObject>(SoulName);
+        if (template is null)
+        {
+            Log.Error($"The soul resource \"{SoulName}\" does not exist.");
+            return;
+        }
+        Instantiate(template).Name = SoulName;
+    }
+
+    private static void Skip(int lineNumber, string problem) =>
+        Log.Warning($"Level line {lineNumber} skipped: {problem}.");
+
+    /// <summary>Hands every button the platforms that carry its number, in list order.</summary>
+    internal bool RefreshButtons()
+    {
+        foreach (var button in buttonsList)
+        {
+            if (!button.Exists()) continue;
+            var targets = new List<GameObject>();
+            foreach (var platform in buttonPlatformsList)
+                if (platform.Exists() && platform.buttonID == button.buttonID) targets.Add(platform.buttonPlatformObject!);
+            button.buttonObject!.GetComponent<ButtonManager>()?.ReceiveTargets(targets);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,56 @@
+using Soulbox.Engine;
+using Soulbox.Game.Content;
+
+namespace Soulbox.Game.Tests;
+
+/// <summary>A fresh headless engine with the game's content and its statics reset, in a temporary data folder.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected GameTest()
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "soulbox-game-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        Engine = StartEngine();
+    }
+
+    protected string DataDirectory { get; }
+
+    protected GameEngine Engine { get; private set; }
+
+    protected const float Frame = 1f / 60f;
+
+    /// <summary>Ends this run and starts a new program on the same data folder.</summary>
+    protected void Restart()
+    {
+        Engine.Dispose();
+        Engine = StartEngine();
+    }
+
+    private GameEngine StartEngine()
+    {
+        GameStatics.Reset();
+        var engine = new GameEngine(new EngineOptions
+        {
+            DataDirectory = DataDirectory,
+            LogToConsole = false,
+            LogToFile = false,
+            RandomSeed = 1,
+        });
+        GameContent.Register(engine);
+        return engine;
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        GameStatics.Reset();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        GC.SuppressFinalize(this);
+    }
+}
