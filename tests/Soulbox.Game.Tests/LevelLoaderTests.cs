@@ -64,6 +64,9 @@ public sealed class LevelLoaderTests : GameTest
         var box = Assert.Single(Named(Engine, name));
         Assert.Equal("Box", box.Tag);
         Assert.Equal(8, box.Layer);
+        // Templates are kinematic; a level's boxes fall.
+        Assert.Equal(RigidbodyType2D.Dynamic, box.GetComponent<Rigidbody2D>()!.BodyType);
+        Assert.Equal(RigidbodyType2D.Kinematic, Resources.Load<GameObject>(kind)!.GetComponent<Rigidbody2D>()!.BodyType);
     }
 
     [Fact]
@@ -194,6 +197,8 @@ public sealed class LevelLoaderTests : GameTest
         var platform = Assert.Single(Named(Engine, "MovingPlatform1x1(Clone)")).GetComponent<MovingPlatform>()!;
         Assert.Equal(("V", 3f, false, false), (platform.direcao, platform.distanciaDaOrigem, platform.dir, platform.startDir));
         Assert.Equal(2, platform.GetComponent<GraphicManager>()!.graphicID);
+        Assert.False(platform.GetComponent<BoxCollider2D>()!.IsTrigger);
+        Assert.True(Resources.Load<GameObject>("MovingPlatform1x1")!.GetComponent<BoxCollider2D>()!.IsTrigger);
     }
 
     [Theory]
@@ -268,7 +273,9 @@ public sealed class LevelLoaderTests : GameTest
     {
         var loader = CreateLoader(Engine);
         Load(Engine, loader, Lines(Data, "BoxCircle<div>40<div>1<div>extra<div>more<div>"));
-        Assert.Equal(new Vector3(40f, 1f, 0f), Assert.Single(Named(Engine, "CAIXA")).Transform.Position);
+        var box = Assert.Single(Named(Engine, "CAIXA"));
+        Assert.Equal(40f, box.Transform.Position.X);
+        Assert.Equal(1f, box.Transform.Position.Y, 0.05f); // it has only just begun to fall
     }
 
     [Fact]
@@ -293,5 +300,15 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Empty(Named(Engine, "BackgroundImage"));
         Assert.Single(Named(Engine, "PERSONAGEM"));
         Assert.Single(Named(Engine, "Heat(Clone)"));
+    }
+
+    [Fact]
+    public void The_showcase_level_places_every_kind()
+    {
+        var loader = CreateLoader(Engine);
+        Load(Engine, loader, Resources.Load<TextAsset>("Showcase/EveryKind")!.Text);
+        var kinds = loader.levelList.Select(o => LevelText.KindFromObjectName(o.Name)).ToHashSet();
+        Assert.Equal(LevelEditorAsset.AllKinds.Select(LevelEditorAsset.KindName).ToHashSet(), kinds);
+        Assert.DoesNotContain(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
     }
 }
