@@ -302,4 +302,14 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Single(Named(Engine, "PERSONAGEM"));
         Assert.Single(Named(Engine, "Heat(Clone)"));
     }
+
+    [Fact]
+    public void The_showcase_level_places_every_kind()
+    {
+        var loader = CreateLoader(Engine);
+        Load(Engine, loader, Resources.Load<TextAsset>("Showcase/EveryKind")!.Text);
+        var kinds = loader.levelList.Select(o => LevelText.KindFromObjectName(o.Name)).ToHashSet();
+        Assert.Equal(LevelEditorAsset.AllKinds.Select(LevelEditorAsset.KindName).ToHashSet(), kinds);
+        Assert.DoesNotContain(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
+    }
 }
