@@ -1,4 +1,5 @@
 using Soulbox.Game.Level;
+using Soulbox.Game.Objects;
 using Soulbox.Game.Progress;
 
 namespace Soulbox.Game;
@@ -11,5 +12,6 @@ public static class GameStatics
         PlayerData.ResetStatics();
         DeviceLanguage.ResetStatics();
         LevelCounter.ResetStatics();
+        LevelEnd.ResetStatics();
     }
 }

@@ -16,6 +16,9 @@ public static class LevelTemplates
 {
     public static readonly string[] BackgroundWords = ["Red", "Blue", "Green", "Orange"];
 
+    /// <summary>A free box's mass; a possessed one is lighter, so the soul can steer it.</summary>
+    public const float BoxMass = 26f;
+
     public static void Register(ResourceStore store)
     {
         foreach (var kind in LevelEditorAsset.AllKinds)
@@ -70,9 +73,11 @@ public static class LevelTemplates
         block.AddComponent<GraphicManager>().type = type;
         if (type == GraphicManager.ObjectType.FullBlock) block.AddComponent<RemoveTriangles>();
         foreach (var v in variants) Child(block, v, Vector3.Zero);
-        Child(block, "COLLIDER", Vector3.Zero);
-        // TODO: the box collider (1 x 1, or the top 0.6 of a half block) and the variants' meshes.
-        _ = top;
+        var collider = Child(block, "COLLIDER", Vector3.Zero);
+        // A full block is solid through; a half block is its top 0.6.
+        var height = top >= 0.5f ? 1f : 0.6f;
+        Solid(collider, new Vector2(1f, height), new Vector2(0f, 0.5f - height * 0.5f));
+        // TODO: the variants' meshes.
         return block;
     }
 
@@ -94,8 +99,11 @@ public static class LevelTemplates
     private static GameObject Button()
     {
         var button = new GameObject(Name(Kind.Button));
+        Kinematic(button);
         button.AddComponent<ButtonManager>();
         var cap = Child(button, "Cap", new Vector3(0f, -0.3f, 0f));
+        Solid(cap, new Vector2(0.6f, 0.2f), Vector2.Zero);
+        cap.AddComponent<EdgeCollider2D>().Points = [new Vector2(-0.3f, 0.1f), new Vector2(0.3f, 0.1f)];
         var capTarget = cap.AddComponent<ButtonTarget>();
         // The cap sinks a little while the button is held.
         capTarget.direcao = "V";
@@ -107,6 +115,13 @@ public static class LevelTemplates
     private static GameObject Altar()
     {
         var altar = new GameObject(Name(Kind.PortalAltar));
+        // The round win area for play; the square one is the editor's handle and starts off.
+        var win = altar.AddComponent<CircleCollider2D>();
+        win.Radius = 0.4f;
+        win.IsTrigger = true;
+        var handle = altar.AddComponent<BoxCollider2D>();
+        handle.IsTrigger = true;
+        handle.Enabled = false;
         altar.AddComponent<LevelEnd>();
         Child(altar, "PortalCircle", new Vector3(0f, 0.3f, -0.3f));
         Child(altar, "PortalTriangle", new Vector3(0f, 0.3f, -0.3f)).SetActive(false);
@@ -116,13 +131,26 @@ public static class LevelTemplates
     private static GameObject BoxTemplate(Kind kind, bool dynamic)
     {
         var box = new GameObject(Name(kind)) { Tag = LevelLoader.BoxTag, Layer = GameLayers.Boxes };
+        var body = box.AddComponent<Rigidbody2D>();
+        body.BodyType = dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic;
+        body.Mass = BoxMass;
+        switch (kind)
+        {
+            case Kind.BoxCircle:
+                box.AddComponent<CircleCollider2D>().Radius = 0.5f;
+                break;
+            case Kind.BoxTriangle:
+                box.AddComponent<PolygonCollider2D>().Points = [new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f)];
+                break;
+            default:
+                Solid(box, Vector2.One, Vector2.Zero);
+                break;
+        }
         box.AddComponent<Box>();
         box.AddComponent<OwnerInfo>();
         box.AddComponent<FloaterBehaviour>();
         box.AddComponent<Respawn>();
         Child(box, "Model", Vector3.Zero);
-        // TODO: the body (kinematic in the palette, dynamic when respawned) and the collider of each shape.
-        _ = dynamic;
         return box;
     }
 
@@ -149,7 +177,9 @@ public static class LevelTemplates
         platform.AddComponent<MovingPlatform>();
         Child(platform, "D", new Vector3(0f, 0.4f, 0f));
         Child(platform, "PMAXIS", Vector3.Zero);
-        // TODO: kinematic body, trigger box collider and edge outline.
+        Kinematic(platform);
+        // A trigger until the level makes it solid: in the editor's edit mode it stands still.
+        Solid(platform, new Vector2(1f, 0.6f), new Vector2(0f, 0.2f)).IsTrigger = true;
         return platform;
     }
 
@@ -160,7 +190,11 @@ public static class LevelTemplates
         platform.AddComponent<ButtonTarget>();
         Child(platform, variant, Vector3.Zero);
         Child(platform, "BTAXIS", Vector3.Zero);
-        // TODO: kinematic body, box collider and edge outline.
+        Kinematic(platform);
+        var height = type == GraphicManager.ObjectType.ButtonHalf ? 0.6f : 1f;
+        Solid(platform, new Vector2(1f, height), new Vector2(0f, 0.5f - height * 0.5f));
+        // The top outline: the platform moves only while it is solid (the editor makes it a trigger).
+        platform.AddComponent<EdgeCollider2D>().Points = [new Vector2(-0.5f, 0.5f), new Vector2(0.5f, 0.5f)];
         return platform;
     }
 

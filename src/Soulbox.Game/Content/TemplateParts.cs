@@ -23,8 +23,26 @@ internal static class TemplateParts
     {
         var hitbox = Child(parent, name, new Vector3(offset, 0f));
         hitbox.AddComponent<DamageTarget>().targName = targetName;
-        // TODO: a trigger box collider of this size once colliders exist.
-        _ = size;
+        var area = hitbox.AddComponent<BoxCollider2D>();
+        area.Size = size;
+        area.IsTrigger = true;
         return hitbox;
+    }
+
+    /// <summary>A solid box collider of this size and offset.</summary>
+    public static BoxCollider2D Solid(GameObject owner, Vector2 size, Vector2 offset)
+    {
+        var collider = owner.AddComponent<BoxCollider2D>();
+        collider.Size = size;
+        collider.Offset = offset;
+        return collider;
+    }
+
+    /// <summary>A body that code moves: platforms, buttons and the palette's boxes.</summary>
+    public static Rigidbody2D Kinematic(GameObject owner)
+    {
+        var body = owner.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        return body;
     }
 }
