@@ -40,6 +40,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         windowOpen = true;
+        renderer.Initialize();
         // Escape belongs to the game (pause), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.VSync ? Math.Max(0, RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())) : 0);

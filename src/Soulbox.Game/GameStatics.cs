@@ -1,4 +1,5 @@
 using Soulbox.Game.Level;
+using Soulbox.Game.Localisation;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Progress;
 
@@ -12,6 +13,7 @@ public static class GameStatics
         PlayerData.ResetStatics();
         DeviceLanguage.ResetStatics();
         LevelCounter.ResetStatics();
+        Lang.ResetStatics();
         LevelEnd.ResetStatics();
     }
 }

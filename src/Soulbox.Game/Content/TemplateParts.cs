@@ -29,20 +29,28 @@ internal static class TemplateParts
         return hitbox;
     }
 
-    /// <summary>A solid box collider of this size and offset.</summary>
     public static BoxCollider2D Solid(GameObject owner, Vector2 size, Vector2 offset)
     {
-        var collider = owner.AddComponent<BoxCollider2D>();
-        collider.Size = size;
-        collider.Offset = offset;
-        return collider;
+        var box = owner.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Offset = offset;
+        return box;
     }
 
-    /// <summary>A body that code moves: platforms, buttons and the palette's boxes.</summary>
+    /// <summary>A body moved only by code (platforms, and boxes until the level makes them fall).</summary>
     public static Rigidbody2D Kinematic(GameObject owner)
     {
         var body = owner.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         return body;
+    }
+
+    /// <summary>The closed outline a resizable tile's edge collider starts with: one unit wide, from y = bottom to top.</summary>
+    public static EdgeCollider2D Outline(GameObject owner, float bottom, float top)
+    {
+        var edge = owner.AddComponent<EdgeCollider2D>();
+        edge.Points = [new(0.5f, top), new(0.5f, bottom), new(-0.5f, bottom), new(-0.5f, top), new(0.5f, top)];
+        edge.Closed = true;
+        return edge;
     }
 }

@@ -53,21 +53,28 @@ public sealed class LevelLoader : Component
             Destroy(GameObject.Find(CursorName));
             Destroy(soul);
             yield return WaitForEndOfFrame.Instance;
+            // Destroys land after the frame's end routines: when asked during an update, wait one more frame end
+            // so that no one finds the old soul while the new one is built.
+            while (soul) yield return WaitForEndOfFrame.Instance;
         }
 
-        var cleared = false;
+        var cleared = new List<GameObject>();
         foreach (var obj in levelList)
         {
             if (!obj) continue;
             Destroy(obj);
-            cleared = true;
+            cleared.Add(obj);
         }
         foreach (var box in GameObject.FindGameObjectsWithTag(BoxTag))
         {
             Destroy(box);
-            cleared = true;
+            cleared.Add(box);
         }
-        if (cleared) yield return WaitForEndOfFrame.Instance;
+        if (cleared.Count > 0)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            while (cleared.Exists(static o => o)) yield return WaitForEndOfFrame.Instance;
+        }
 
         levelList = new List<GameObject>();
         LoadLevel(text);

@@ -38,9 +38,10 @@ public static class LevelRecordCheck
     public static bool IsBuildable(Kind kind, string[] fields, out string problem)
     {
         var required = RequiredFields(kind);
-        if (fields.Length < required)
+        var count = FieldCount(fields);
+        if (count < required)
         {
-            problem = $"{LevelEditorAsset.KindName(kind)} needs {required} fields, found {fields.Length}";
+            problem = $"{LevelEditorAsset.KindName(kind)} needs {required} fields, found {count}";
             return false;
         }
         if (!LevelText.TryParseFloat(fields[1], out _) || !LevelText.TryParseFloat(fields[2], out _))
@@ -61,14 +62,18 @@ public static class LevelRecordCheck
     /// <summary>The level data record needs its symbol and background.</summary>
     public static bool IsLevelDataComplete(string[] fields, out string problem)
     {
-        if (fields.Length >= 3)
+        var count = FieldCount(fields);
+        if (count >= 3)
         {
             problem = "";
             return true;
         }
-        problem = $"{LevelText.LevelDataKind} needs 3 fields, found {fields.Length}";
+        problem = $"{LevelText.LevelDataKind} needs 3 fields, found {count}";
         return false;
     }
+
+    /// <summary>Fields before the separator that ends the line: the trailing empty field a writer leaves is not one.</summary>
+    public static int FieldCount(string[] fields) => fields.Length > 0 && fields[^1].Length == 0 ? fields.Length - 1 : fields.Length;
 
     // Keeps a log line readable when a field is a run of garbage.
     private static string Clip(string text) => text.Length <= 24 ? text : text[..24] + "...";

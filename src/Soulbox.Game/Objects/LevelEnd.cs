@@ -105,8 +105,8 @@ public class LevelEnd : Component
     private void ShowPortal(string name, bool shown)
     {
         // The altar's own mark first; a scene may also hold the marks elsewhere.
-        var mark = TransformSearch.Below(Transform, name)?.GameObject ?? GameObject.FindIncludingInactive(name);
-        // TODO: switch the mark's renderer once renderers exist; until then the mark object itself.
-        if (mark) mark!.SetActive(shown);
+        var mark = TransformSearch.Below(Transform, name)?.GameObject ?? GameObject.Find(name);
+        var renderer = mark ? mark!.GetComponent<Renderer>() : null;
+        if (renderer is not null) renderer.Enabled = shown;
     }
 }

@@ -1,0 +1,4 @@
+namespace Soulbox.Engine;
+
+/// <summary>What the canvas groups above an object add up to.</summary>
+public readonly record struct CanvasGroupState(float Alpha, bool Interactable, bool BlocksRaycasts);

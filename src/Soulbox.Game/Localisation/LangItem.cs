@@ -1,0 +1,42 @@
+using System.Collections;
+using System.Globalization;
+using Soulbox.Engine;
+
+namespace Soulbox.Game.Localisation;
+
+/// <summary>Binds the text on its object to one key of the language file and follows language changes.</summary>
+public sealed class LangItem : Component
+{
+    /// <summary>The key; set in the scene.</summary>
+    public string xmlName = "";
+
+    /// <summary>The text element on the same object, found when the item wakes.</summary>
+    public Text? text;
+
+    private readonly Lang.LanguageChange listener;
+
+    public LangItem() => listener = LanguageUpdateItem;
+
+    public void LanguageUpdateItem()
+    {
+        var value = Lang.GetText(xmlName).ToUpper(CultureInfo.CurrentCulture);
+        if (text is not null) text.Content = value;
+        // The very first look-up only starts the load; the real text is there by the end of the frame.
+        if (value == "ERROR") StartCoroutine(RetryAtEndOfFrame());
+    }
+
+    protected override void Awake()
+    {
+        Lang.langChange += listener;
+        text = GetComponent<Text>();
+        LanguageUpdateItem();
+    }
+
+    protected override void OnDestroy() => Lang.langChange -= listener;
+
+    private IEnumerator RetryAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        LanguageUpdateItem();
+    }
+}

@@ -1,0 +1,40 @@
+using Soulbox.Engine;
+using Soulbox.Game.Content;
+using Soulbox.Game.Localisation;
+using Soulbox.Game.Progress;
+
+namespace Soulbox.Game.Tests.Localisation;
+
+/// <summary>A fresh headless engine with the game's statics reset and, when given, a language file of the test's own.</summary>
+internal sealed class LangTestEngine : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "soulbox-lang-" + Guid.NewGuid().ToString("N"));
+
+    public LangTestEngine(string? langText = null)
+    {
+        GameStatics.Reset();
+        DeviceLanguage.Current = "en_US.UTF-8";
+        Engine = new GameEngine(new EngineOptions { DataDirectory = folder, LogToConsole = false, LogToFile = false });
+        if (langText is not null) Engine.Resources.RegisterText(Lang.ResourceName, langText);
+    }
+
+    /// <summary>An engine with the game's own resources, the real language file among them.</summary>
+    public static LangTestEngine WithGameContent()
+    {
+        var t = new LangTestEngine();
+        GameContent.Register(t.Engine);
+        return t;
+    }
+
+    public GameEngine Engine { get; }
+
+    public IEnumerable<string> Errors => Engine.Logger.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        GameStatics.Reset();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
