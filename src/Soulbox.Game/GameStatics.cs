@@ -3,6 +3,7 @@ using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
+using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Tutorial;
@@ -28,5 +29,6 @@ public static class GameStatics
         ResultsController.ResetStatics();
         AdsPopupManager.ResetStatics();
         MissionsController.ResetStatics();
+        LevelEnd.ResetStatics();
     }
 }

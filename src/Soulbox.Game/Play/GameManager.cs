@@ -315,11 +315,7 @@ public partial class GameManager : Component
 
     private const float BurstSeconds = 1f;
 
-    private static void PlaySound(string name, Vector3 position)
-    {
-        var sound = SFX.PlayAudio(name);
-        if (sound) sound!.Transform.Position = position;
-    }
+    private static void PlaySound(string name, Vector3 position) => SFX.PlayAudioAt(name, position);
 
     /// <summary>Reported by name to whatever records achievements on "SteamManager"; skipped without it.</summary>
     private static void Achievement(string name)
