@@ -11,6 +11,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInputSource input = new();
     private readonly SceneRenderer renderer = new();
     private readonly AudioOutput audio = new();
+    private RaylibAudioMixer? mixer;
     private bool windowOpen;
 
     public DesktopHost(GameEngine engine, DesktopOptions options)
@@ -47,6 +48,8 @@ public sealed class DesktopHost : IDisposable
         if (options.Fullscreen) RL.ToggleBorderlessWindowed();
 
         audio.Open(options.Audio);
+        mixer = new RaylibAudioMixer(audio.Ready);
+        AudioSystem.For(engine).Mixer = mixer;
         engine.InputSource = input;
         engine.RenderHost = renderer;
         UpdateLayout();
@@ -109,6 +112,9 @@ public sealed class DesktopHost : IDisposable
     {
         if (engine.InputSource == input) engine.InputSource = null;
         if (engine.RenderHost == renderer) engine.RenderHost = null;
+        if (mixer is not null && AudioSystem.For(engine).Mixer == mixer) AudioSystem.For(engine).Mixer = new NullAudioMixer();
+        mixer?.Dispose();
+        mixer = null;
         audio.Dispose();
         if (windowOpen)
         {
