@@ -19,7 +19,7 @@ public sealed class RaylibAudioMixerTests
 
         scene.Engine.StepFrames(3, 1f / 60f);
         Assert.True(source.IsPlaying);
-        Assert.InRange(source.Time, 1.5f / 60f, 2.5f / 60f);
+        Assert.InRange(source.Time, 2.5f / 60f, 3.5f / 60f);
 
         scene.Engine.StepFrames(10, 1f / 60f);
         Assert.False(source.IsPlaying);
