@@ -63,30 +63,35 @@ public sealed class DesktopHost : IDisposable
         var exitCode = 0;
         while (!RL.WindowShouldClose())
         {
-            HandleFullscreenToggle();
-            var layout = UpdateLayout();
-            var dt = options.FixedFrameTime ?? RL.GetFrameTime();
-
-            RL.BeginDrawing();
-            RL.ClearBackground(Raylib_cs.Color.Black);
-            engine.Step(dt);
-            renderer.Present(layout);
-            FrameCount++;
-
-            var last = options.Frames > 0 && FrameCount >= options.Frames;
-            if (last && options.ScreenshotPath is { } path)
-            {
-                if (Screenshot.Save(path)) Log.Info($"Screenshot written to {Path.GetFullPath(path)}");
-                else
-                {
-                    Log.Error($"Screenshot could not be written to {path}");
-                    exitCode = 1;
-                }
-            }
-            RL.EndDrawing();
+            var last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
+            if (!RunFrame(last ? options.ScreenshotPath : null)) exitCode = 1;
             if (last) break;
         }
         return exitCode;
+    }
+
+    /// <summary>One displayed frame: input, one engine step, drawing; with a path, a screenshot before the swap.</summary>
+    public bool RunFrame(string? screenshotPath = null)
+    {
+        HandleFullscreenToggle();
+        var layout = UpdateLayout();
+        var dt = options.FixedFrameTime ?? RL.GetFrameTime();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        engine.Step(dt);
+        renderer.Present(layout);
+        FrameCount++;
+
+        var ok = true;
+        if (screenshotPath is not null)
+        {
+            ok = Screenshot.Save(screenshotPath);
+            if (ok) Log.Info($"Screenshot written to {Path.GetFullPath(screenshotPath)}");
+            else Log.Error($"Screenshot could not be written to {screenshotPath}");
+        }
+        RL.EndDrawing();
+        return ok;
     }
 
     private LetterboxLayout UpdateLayout()
