@@ -222,7 +222,7 @@ public sealed class LevelLoaderTests : GameTest
         Load(Engine, loader, Lines("PortalAltar<div>60<div>1<div>", "LevelData<div>Triangle<div>Red<div>"));
         var altar = Assert.Single(Named(Engine, "PortalAltar(Clone)")).GetComponent<LevelEnd>()!;
         Assert.Equal(LevelEnd.BoxType.Circle, altar.correctBox);
-        Assert.Null(altar.gM); // the soul did not exist yet
+        Assert.NotNull(altar.gM); // not there for the symbol, but taken when the altar starts
     }
 
     [Fact]
@@ -300,5 +300,15 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Empty(Named(Engine, "BackgroundImage"));
         Assert.Single(Named(Engine, "PERSONAGEM"));
         Assert.Single(Named(Engine, "Heat(Clone)"));
+    }
+
+    [Fact]
+    public void The_showcase_level_places_every_kind()
+    {
+        var loader = CreateLoader(Engine);
+        Load(Engine, loader, Resources.Load<TextAsset>("Showcase/EveryKind")!.Text);
+        var kinds = loader.levelList.Select(o => LevelText.KindFromObjectName(o.Name)).ToHashSet();
+        Assert.Equal(LevelEditorAsset.AllKinds.Select(LevelEditorAsset.KindName).ToHashSet(), kinds);
+        Assert.DoesNotContain(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
     }
 }
