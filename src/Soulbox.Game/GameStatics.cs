@@ -1,5 +1,6 @@
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Objects;
 using Soulbox.Game.Progress;
 
 namespace Soulbox.Game;
@@ -13,5 +14,6 @@ public static class GameStatics
         DeviceLanguage.ResetStatics();
         LevelCounter.ResetStatics();
         Lang.ResetStatics();
+        LevelEnd.ResetStatics();
     }
 }

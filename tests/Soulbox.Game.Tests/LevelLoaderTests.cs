@@ -222,7 +222,7 @@ public sealed class LevelLoaderTests : GameTest
         Load(Engine, loader, Lines("PortalAltar<div>60<div>1<div>", "LevelData<div>Triangle<div>Red<div>"));
         var altar = Assert.Single(Named(Engine, "PortalAltar(Clone)")).GetComponent<LevelEnd>()!;
         Assert.Equal(LevelEnd.BoxType.Circle, altar.correctBox);
-        Assert.Null(altar.gM); // the soul did not exist yet
+        Assert.NotNull(altar.gM); // not there for the symbol, but taken when the altar starts
     }
 
     [Fact]
