@@ -1,4 +1,5 @@
 using Soulbox.Game.Ads;
+using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
@@ -18,16 +19,19 @@ public static class GameStatics
         DeviceLanguage.ResetStatics();
         LevelCounter.ResetStatics();
         Lang.ResetStatics();
-        LevelMovesController.ResetStatics();
-        EnergySystem.ResetStatics();
-        MissionsController.ResetStatics();
+        GameManager.ResetStatics();
+        PlayerCursorMobileMovement.ResetStatics();
+        PlaytestSettings.ResetStatics();
+        TutorialController.ResetStatics();
+        InputButtonController.ResetStatics();
+        InputMobile.ResetStatics();
         PopUpMenu.ResetStatics();
         ResultsController.ResetStatics();
-        GameManager.ResetStatics();
-        LevelEnd.ResetStatics();
-        PlayerCursorMobileMovement.ResetStatics();
-        TutorialController.ResetStatics();
-        AdsEngine.ResetStatics();
         AdsPopupManager.ResetStatics();
+        MissionsController.ResetStatics();
+        LevelEnd.ResetStatics();
+        LevelMovesController.ResetStatics();
+        EnergySystem.ResetStatics();
+        AdsEngine.ResetStatics();
     }
 }

@@ -3,12 +3,79 @@ using Soulbox.Engine;
 
 namespace Soulbox.Desktop.Smoke;
 
-/// <summary>The test scene: the level camera with its letterbox, and one of every drawable kind.</summary>
+/// <summary>
+/// The test scene: the level camera with its letterbox and one of every drawable kind, each in a
+/// colour of its own so the test can find it: a lit red cube, a green box-material prism with its
+/// cross glow, a blue sprite, yellow additive particles, a magenta interface image in the top band,
+/// white text in the bottom band, a cyan video on a second camera, and a faint full-screen overlay.
+/// </summary>
 public static class SmokeScene
 {
     public const string Name = "Smoke";
 
+    public static readonly Vector3 CubeAt = new(42f, 3f, 0f);
+    public static readonly Vector3 BoxAt = new(50f, 3f, 0f);
+    public static readonly Vector3 SpriteAt = new(46f, 8f, 0f);
+    public static readonly Vector3 ParticlesAt = new(58f, 6f, 0f);
+
     public static void Build()
+    {
+        var level = LevelCamera();
+
+        var cube = new GameObject("Red cube");
+        cube.Transform.Position = CubeAt;
+        cube.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var cubeRenderer = cube.AddComponent<MeshRenderer>();
+        cubeRenderer.SetMesh(PrimitiveMesh.Cube);
+        cubeRenderer.Material.Color = new Color(0.9f, 0.15f, 0.1f);
+
+        var box = new GameObject("Green box");
+        box.Transform.Position = BoxAt;
+        box.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var boxRenderer = box.AddComponent<MeshRenderer>();
+        boxRenderer.SetMesh(PrimitiveMesh.TriangularPrism);
+        boxRenderer.Material = new Material(Shaders.Box) { Color = new Color(0.1f, 0.75f, 0.2f) };
+        boxRenderer.Material.SetTexture("_Diffuse", Texture2D.CreateSolid(8, 8, Color.White));
+        boxRenderer.Material.SetTexture("_DetailMask", CrossMask());
+        boxRenderer.Material.SetColor("_CrossColor", Color.White);
+        boxRenderer.Material.SetColor("_Heat", Color.Black);
+        boxRenderer.Material.SetFloat("_Destroy", -0.1f);
+        boxRenderer.Material.SetFloat("_Metallic", 0.1f);
+
+        var dissolving = new GameObject("Dissolving cube");
+        dissolving.Transform.Position = new Vector3(54f, 8f, 0f);
+        var dissolvingRenderer = dissolving.AddComponent<MeshRenderer>();
+        dissolvingRenderer.SetMesh(PrimitiveMesh.Cube);
+        dissolvingRenderer.Material = new Material(Shaders.Box) { Color = new Color(0.6f, 0.6f, 0.7f) };
+        dissolvingRenderer.Material.SetFloat("_Destroy", 0.45f);
+        dissolvingRenderer.Material.SetFloat("_Metallic", -1f);
+        dissolvingRenderer.Material.SetColor("_Heat", new Color(0.5f, 0.1f, 0f));
+
+        var sprite = new GameObject("Blue sprite");
+        sprite.Transform.Position = SpriteAt;
+        var spriteRenderer = sprite.AddComponent<SpriteRenderer>();
+        spriteRenderer.Sprite = new Sprite(Texture2D.CreateSolid(16, 16, Color.White));
+        spriteRenderer.Size = new Vector2(2f, 2f);
+        spriteRenderer.Color = new Color(0.15f, 0.3f, 1f);
+
+        var glow = new GameObject("Yellow particles");
+        glow.Transform.Position = ParticlesAt;
+        var particles = glow.AddComponent<ParticleSystem>();
+        particles.Main.StartColor = new Color(1f, 0.85f, 0.1f, 0.8f);
+        particles.Main.StartSpeed = 0.4f;
+        particles.Main.StartSize = 1.2f;
+        particles.Main.StartLifetime = 3f;
+        particles.Emission.RateOverTime = 8f;
+        particles.Shape.Radius = 0.2f;
+
+        var fade = new GameObject("WhiteFade");
+        fade.AddComponent<FullScreenTexture>().Color = new Color(1f, 1f, 1f, 0.06f);
+
+        Interface();
+        MovieCamera(level);
+    }
+
+    private static Camera LevelCamera()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(60f, 5.5f, -16f);
@@ -17,10 +84,100 @@ public static class SmokeScene
         camera.OrthographicSize = 5.62f;
         camera.Rect = new Rect(0f, 0.085f, 1f, 0.83f);
         camera.BackgroundColor = new Color(0.1f, 0.12f, 0.22f);
+        return camera;
+    }
+
+    private static void Interface()
+    {
+        var root = new GameObject("Canvas") { Layer = 5 };
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+
+        var bar = new GameObject("Magenta bar") { Layer = 5 };
+        bar.Transform.SetParent(root.Transform, false);
+        var image = bar.AddComponent<Image>();
+        image.Color = new Color(0.9f, 0.1f, 0.8f);
+        image.RectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        image.RectTransform.Pivot = new Vector2(0f, 1f);
+        image.RectTransform.AnchoredPosition = new Vector2(20f, -8f);
+        image.RectTransform.SizeDelta = new Vector2(300f, 30f);
+
+        var energy = new GameObject("Energy pie") { Layer = 5 };
+        energy.Transform.SetParent(root.Transform, false);
+        var pie = energy.AddComponent<Image>();
+        pie.Color = new Color(1f, 0.6f, 0.1f);
+        pie.Filled = true;
+        pie.FillMethod = ImageFillMethod.Radial360;
+        pie.FillAmount = 0.7f;
+        pie.RectTransform.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
+        pie.RectTransform.Pivot = new Vector2(1f, 1f);
+        pie.RectTransform.AnchoredPosition = new Vector2(-20f, -6f);
+        pie.RectTransform.SizeDelta = new Vector2(36f, 36f);
+
+        var label = new GameObject("Label") { Layer = 5 };
+        label.Transform.SetParent(root.Transform, false);
+        var text = label.AddComponent<Text>();
+        text.Content = "Nível 1 · Énergie · 能量 关卡";
+        text.FontSize = 24;
+        text.Color = Color.White;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        text.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        text.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
+        text.RectTransform.SizeDelta = new Vector2(600f, 34f);
+    }
+
+    private static void MovieCamera(Camera level)
+    {
+        var movieObject = new GameObject("MovieCamera");
+        movieObject.Transform.Position = level.Transform.Position;
+        var movie = movieObject.AddComponent<Camera>();
+        movie.Depth = 1f;
+        movie.Rect = new Rect(0.78f, 0.62f, 0.2f, 0.2f);
+        movie.CullingMask = 0;
+        movie.BackgroundColor = Color.Black;
+        var player = movieObject.AddComponent<VideoPlayer>();
+        player.Clip = new VideoClip("Cyan", 30, 30.0, 32, 18, (frame, texture) => texture.Fill(new Color(0.1f, 0.9f, 0.95f)));
+        player.TargetCamera = movie;
+        player.TargetCameraAlpha = 0.8f;
+        player.IsLooping = true;
+        player.Play();
+    }
+
+    // A plus sign: the part of a box that lights up in the cross colour.
+    private static Texture2D CrossMask()
+    {
+        var mask = new Texture2D(16, 16);
+        for (var y = 0; y < 16; y++)
+            for (var x = 0; x < 16; x++)
+                mask.SetPixel(x, y, (x is >= 6 and < 10) || (y is >= 6 and < 10) ? Color.White : Color.Black);
+        mask.Apply();
+        return mask;
     }
 
     public static IEnumerable<SmokeMark> Marks(GameEngine engine)
     {
-        yield return new SmokeMark("screen", 0f, 0f, engine.ScreenWidth, engine.ScreenHeight);
+        var camera = Camera.Main!;
+        SmokeMark At(string name, Vector3 world)
+        {
+            var s = camera.WorldToScreenPoint(world);
+            return new SmokeMark(name, s.X, s.Y, 0, 0);
+        }
+        // Front faces sit half a unit (times the scale) in front of the object's centre.
+        yield return At("cube", CubeAt - new Vector3(0f, 0f, 1f));
+        // Low on the prism's front, left of the cross of its mask.
+        yield return At("box", BoxAt + new Vector3(-0.55f, -0.85f, -1f));
+        // The cube's right-hand face, which the light reaches less.
+        yield return At("cube-side", CubeAt + new Vector3(1f, 0f, 0f));
+        yield return At("sprite", SpriteAt);
+        yield return At("particles", ParticlesAt);
+        var movie = GameObject.Find("MovieCamera")!.GetComponent<Camera>()!.PixelRect;
+        yield return new SmokeMark("video", movie.Center.X, movie.Center.Y, 0, 0);
+        yield return new SmokeMark("bar", 170f * ScaleOf(engine), engine.ScreenHeight - 23f * ScaleOf(engine), 0, 0);
+        yield return new SmokeMark("text", engine.ScreenWidth / 2f, 6f * ScaleOf(engine), (int)(600 * ScaleOf(engine)), (int)(34 * ScaleOf(engine)));
     }
+
+    // The canvas scales from its 1024 x 576 reference; on a 16:9 screen both axes agree.
+    private static float ScaleOf(GameEngine engine) => engine.ScreenHeight / 576f;
 }

@@ -5,6 +5,9 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
     // The level camera's viewport: full width, 83 % of the height, centred.
     private const float BandFraction = 0.085f;
 
+    // The scene's faint white overlay lifts black a little.
+    private const int Dark = 24;
+
     [DesktopFact]
     public void The_window_runs_its_frames_and_writes_a_window_sized_screenshot()
     {
@@ -17,7 +20,7 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
     public void The_picture_is_not_blank()
     {
         var image = smoke.Image;
-        Assert.True(image.DistinctColours(0, image.Height) > 1, "the screenshot holds a single colour");
+        Assert.True(image.DistinctColours(0, image.Height) > 16, "the screenshot holds almost no colours");
     }
 
     [DesktopFact]
@@ -25,11 +28,66 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
     {
         var image = smoke.Image;
         var band = (int)(image.Height * BandFraction);
-        // The outer edges of the bands stay black; the camera's picture starts just inside them.
-        Assert.True(image.RowIsBlack(1), "top band is not black");
-        Assert.True(image.RowIsBlack(image.Height - 2), "bottom band is not black");
-        Assert.False(image.RowIsBlack(band + 3), "the camera's picture does not start below the top band");
-        Assert.False(image.RowIsBlack(image.Height - band - 4), "the camera's picture does not end above the bottom band");
-        Assert.False(image.RowIsBlack(image.Height / 2), "the middle of the screen is black");
+        // The outer edges of the bands stay dark; the camera's background starts just inside them.
+        Assert.True(image.RowIsBlack(1, Dark), "top band is not dark");
+        Assert.True(image.RowIsBlack(image.Height - 2, Dark), "bottom band is not dark");
+        Assert.False(image.RowIsBlack(band + 3, Dark), "the camera's picture does not start below the top band");
+        Assert.False(image.RowIsBlack(image.Height - band - 4, Dark), "the camera's picture does not end above the bottom band");
+        var background = image.At(image.Width / 2, band + 3);
+        Assert.True(background.B > background.R && background.B > Dark, $"the camera background is {background}");
+    }
+
+    public static TheoryData<string, string> Drawables => new()
+    {
+        { "cube", "red" },
+        { "box", "green" },
+        { "sprite", "blue" },
+        { "particles", "yellow" },
+        { "video", "cyan" },
+        { "bar", "magenta" },
+    };
+
+    [DesktopTheory]
+    [MemberData(nameof(Drawables))]
+    public void Every_kind_of_drawable_shows_where_the_camera_puts_it(string mark, string colour)
+    {
+        var (x, y, _, _) = smoke.Run.Marks[mark];
+        var c = smoke.Image.AtScreen(x, y);
+        var ok = colour switch
+        {
+            "red" => c.R > c.G + 60 && c.R > c.B + 60,
+            "green" => c.G > c.R + 60 && c.G > c.B + 60,
+            "blue" => c.B > c.R + 60 && c.B > c.G + 60,
+            "yellow" => c.R > 150 && c.G > 150 && c.R + c.G > 2 * c.B + 60,
+            "cyan" => c.G > c.R + 60 && c.B > c.R + 60,
+            "magenta" => c.R > c.G + 60 && c.B > c.G + 60,
+            _ => false,
+        };
+        Assert.True(ok, $"{mark} at ({x}, {y}) is {c}, not {colour}");
+    }
+
+    [DesktopFact]
+    public void Lit_faces_facing_the_light_are_brighter_than_the_side()
+    {
+        var front = smoke.Run.Marks["cube"];
+        var side = smoke.Run.Marks["cube-side"];
+        var f = smoke.Image.AtScreen(front.X, front.Y);
+        var s = smoke.Image.AtScreen(side.X - 2f, side.Y);
+        Assert.True(f.R > s.R + 20, $"front {f} is not brighter than the side {s}");
+    }
+
+    [DesktopFact]
+    public void Interface_text_is_drawn_in_the_bottom_band()
+    {
+        var (x, y, w, h) = smoke.Run.Marks["text"];
+        var image = smoke.Image;
+        var bright = 0;
+        for (var py = (int)y; py < y + h; py++)
+            for (var px = (int)(x - w / 2f); px < x + w / 2f; px++)
+            {
+                var c = image.AtScreen(px, py);
+                if (c.R > 200 && c.G > 200 && c.B > 200) bright++;
+            }
+        Assert.True(bright > 200, $"only {bright} bright text pixels");
     }
 }

@@ -64,6 +64,9 @@ public sealed class LevelLoaderTests : GameTest
         var box = Assert.Single(Named(Engine, name));
         Assert.Equal("Box", box.Tag);
         Assert.Equal(8, box.Layer);
+        // Templates are kinematic; a level's boxes fall.
+        Assert.Equal(RigidbodyType2D.Dynamic, box.GetComponent<Rigidbody2D>()!.BodyType);
+        Assert.Equal(RigidbodyType2D.Kinematic, Resources.Load<GameObject>(kind)!.GetComponent<Rigidbody2D>()!.BodyType);
     }
 
     [Fact]
@@ -72,7 +75,8 @@ public sealed class LevelLoaderTests : GameTest
         var loader = CreateLoader(Engine);
         Load(Engine, loader, Lines(Data, "BoxCircle<div>40<div>1<div>"));
         var firstSoul = Assert.Single(Named(Engine, "PERSONAGEM"));
-        var cursor = new GameObject("PlayerCursor(Clone)");
+        // The game manager has created its soul, the cursor the loader clears with it.
+        var cursor = Assert.Single(Named(Engine, "PlayerCursor(Clone)"));
 
         loader.Load(Lines(Data, "BoxSquare<div>44<div>1<div>"));
         Engine.Step(Frame);
@@ -194,6 +198,8 @@ public sealed class LevelLoaderTests : GameTest
         var platform = Assert.Single(Named(Engine, "MovingPlatform1x1(Clone)")).GetComponent<MovingPlatform>()!;
         Assert.Equal(("V", 3f, false, false), (platform.direcao, platform.distanciaDaOrigem, platform.dir, platform.startDir));
         Assert.Equal(2, platform.GetComponent<GraphicManager>()!.graphicID);
+        Assert.False(platform.GetComponent<BoxCollider2D>()!.IsTrigger);
+        Assert.True(Resources.Load<GameObject>("MovingPlatform1x1")!.GetComponent<BoxCollider2D>()!.IsTrigger);
     }
 
     [Theory]
@@ -217,7 +223,7 @@ public sealed class LevelLoaderTests : GameTest
         Load(Engine, loader, Lines("PortalAltar<div>60<div>1<div>", "LevelData<div>Triangle<div>Red<div>"));
         var altar = Assert.Single(Named(Engine, "PortalAltar(Clone)")).GetComponent<LevelEnd>()!;
         Assert.Equal(LevelEnd.BoxType.Circle, altar.correctBox);
-        Assert.Null(altar.gM); // the soul did not exist yet
+        Assert.NotNull(altar.gM); // not there for the symbol, but taken when the altar starts
     }
 
     [Fact]
@@ -268,7 +274,9 @@ public sealed class LevelLoaderTests : GameTest
     {
         var loader = CreateLoader(Engine);
         Load(Engine, loader, Lines(Data, "BoxCircle<div>40<div>1<div>extra<div>more<div>"));
-        Assert.Equal(new Vector3(40f, 1f, 0f), Assert.Single(Named(Engine, "CAIXA")).Transform.Position);
+        var box = Assert.Single(Named(Engine, "CAIXA"));
+        Assert.Equal(40f, box.Transform.Position.X);
+        Assert.Equal(1f, box.Transform.Position.Y, 0.05f); // it has only just begun to fall
     }
 
     [Fact]
@@ -293,5 +301,15 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Empty(Named(Engine, "BackgroundImage"));
         Assert.Single(Named(Engine, "PERSONAGEM"));
         Assert.Single(Named(Engine, "Heat(Clone)"));
+    }
+
+    [Fact]
+    public void The_showcase_level_places_every_kind()
+    {
+        var loader = CreateLoader(Engine);
+        Load(Engine, loader, Resources.Load<TextAsset>("Showcase/EveryKind")!.Text);
+        var kinds = loader.levelList.Select(o => LevelText.KindFromObjectName(o.Name)).ToHashSet();
+        Assert.Equal(LevelEditorAsset.AllKinds.Select(LevelEditorAsset.KindName).ToHashSet(), kinds);
+        Assert.DoesNotContain(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

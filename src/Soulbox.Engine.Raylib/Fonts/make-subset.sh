@@ -31,7 +31,8 @@ text = open(sys.argv[1], encoding="utf-8").read()
 points = set(range(0x20, 0x7F)) | set(range(0xA0, 0x100)) | set(range(0x100, 0x180))
 points |= {0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193,
            0x3000, 0x3001, 0x3002, 0x300A, 0x300B, 0x300C, 0x300D, 0xFF01, 0xFF08, 0xFF09, 0xFF0C, 0xFF1A, 0xFF1B, 0xFF1F}
-points |= {ord(c) for c in text if ord(c) >= 0x20 and not c.isspace()}
+# Labels may be shown in capitals, so the upper-case forms go in too.
+points |= {ord(c) for c in text + text.upper() if ord(c) >= 0x20 and not c.isspace()}
 with open(sys.argv[2], "w", encoding="utf-8") as out:
     for p in sorted(points): out.write(f"{p:04X}\n")
 PY

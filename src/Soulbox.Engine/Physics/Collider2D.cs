@@ -91,6 +91,13 @@ public abstract class Collider2D : Component
                 {
                     var xf = f.Body.GetTransform();
                     f.Shape.ComputeAABB(out var aabb, ref xf, child);
+                    if (f.Shape.ShapeType == ShapeType.Polygon)
+                    {
+                        // Leave out the polygon skin: the bounds are the shape as given.
+                        var skin = new AVector2(f.Shape.Radius);
+                        aabb.LowerBound += skin;
+                        aabb.UpperBound -= skin;
+                    }
                     if (first) total = aabb;
                     else total.Combine(ref aabb);
                     first = false;
@@ -154,7 +161,8 @@ public abstract class Collider2D : Component
     {
         var layer = GameObject.Layer;
         var category = (Category)PhysicsMath.LayerBit(layer);
-        var collidesWith = (Category)world!.GetLayerCollisionMask(layer);
+        // Triggers stay out of the solver's contacts; the world finds their overlaps itself after each step.
+        var collidesWith = isTrigger ? Category.None : (Category)world!.GetLayerCollisionMask(layer);
         foreach (var f in fixtures)
         {
             // Set the mask first so the refilter on the category sees both new values.

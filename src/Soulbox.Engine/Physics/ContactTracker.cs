@@ -37,7 +37,9 @@ internal sealed class ContactTracker
             var fa = c.FixtureA;
             var fb = c.FixtureB;
             if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb || ca == cb) continue;
-            var trigger = fa.IsSensor || fb.IsSensor;
+            // Trigger overlaps come from the world's own pass (see AddTrigger).
+            if (fa.IsSensor || fb.IsSensor) continue;
+            const bool trigger = false;
             var key = KeyOf(ca, cb, trigger);
             if (!active.TryGetValue(key, out var pair))
             {
@@ -57,7 +59,6 @@ internal sealed class ContactTracker
                 pair.ForA.RelativeVelocity = vb - va;
                 pair.ForB.RelativeVelocity = va - vb;
             }
-            if (trigger) continue;
             c.GetWorldManifold(out var normal, out var points);
             // Aether's normal points from fixture A to fixture B; each receiver gets it pointing toward itself.
             var n = normal.ToNumerics();
@@ -71,6 +72,23 @@ internal sealed class ContactTracker
             }
         }
     }
+
+    /// <summary>Records that a trigger and another collider overlap in this step.</summary>
+    public void AddTrigger(Collider2D trigger, Collider2D other)
+    {
+        var key = KeyOf(trigger, other, trigger: true);
+        if (!active.TryGetValue(key, out var pair))
+        {
+            pair = pool.Count > 0 ? pool.Dequeue() : new ContactPair();
+            pair.Start(trigger, other, true, key);
+            active.Add(key, pair);
+            pairs.Add(pair);
+        }
+        pair.Stamp = stamp;
+    }
+
+    /// <summary>True when the trigger pair was already found in this step (through another piece).</summary>
+    public bool HasTriggerThisStep(Collider2D a, Collider2D b) => IsCurrent(KeyOf(a, b, trigger: true));
 
     public void Deliver()
     {

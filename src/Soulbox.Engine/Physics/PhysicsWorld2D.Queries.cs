@@ -18,8 +18,6 @@ public sealed partial class PhysicsWorld2D
     private readonly List<Fixture> found = new(64);
     private readonly List<RaycastHit2D> hits = new(32);
     private readonly CircleShape probeCircle = new(0.5f, 1f);
-    private PolygonShape? probeBox;
-    private Vector2 probeBoxSize;
     private int rayMask;
     private bool rayTriggers;
 
@@ -78,10 +76,9 @@ public sealed partial class PhysicsWorld2D
         SyncTransforms();
         results.Clear();
         radius = MathF.Max(radius, 1e-4f);
-        probeCircle.Radius = radius;
-        var probe = new ATransform(center.ToAether(), 0f);
         Gather(center - new Vector2(radius), center + new Vector2(radius));
-        OverlapShape(probeCircle, ref probe, layerMask, Triggers(hitTriggers), results);
+        var probe = new ShapeOverlap.Piece { Center = center, Radius = radius };
+        OverlapPiece(ref probe, layerMask, Triggers(hitTriggers), results);
         return results.Count;
     }
 
@@ -90,34 +87,85 @@ public sealed partial class PhysicsWorld2D
     {
         SyncTransforms();
         results.Clear();
-        size = new Vector2(MathF.Max(MathF.Abs(size.X), 2e-4f), MathF.Max(MathF.Abs(size.Y), 2e-4f));
-        if (probeBox is null || probeBoxSize != size)
-        {
-            probeBox = new PolygonShape(PolygonTools.CreateRectangle(size.X * 0.5f, size.Y * 0.5f), 1f);
-            probeBoxSize = size;
-        }
         var angle = angleDegrees * Mathf.Deg2Rad;
-        var probe = new ATransform(center.ToAether(), angle);
-        // The turned box fits in a square of its diagonal.
-        var reach = size.Length() * 0.5f;
-        Gather(center - new Vector2(reach), center + new Vector2(reach));
-        OverlapShape(probeBox, ref probe, layerMask, Triggers(hitTriggers), results);
+        var ux = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (MathF.Abs(size.X) * 0.5f);
+        var uy = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * (MathF.Abs(size.Y) * 0.5f);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = center - ux - uy;
+        corners[1] = center + ux - uy;
+        corners[2] = center + ux + uy;
+        corners[3] = center - ux + uy;
+        var reach = Vector2.Abs(ux) + Vector2.Abs(uy);
+        Gather(center - reach, center + reach);
+        var probe = new ShapeOverlap.Piece { Corners = corners, Count = 4 };
+        OverlapPiece(ref probe, layerMask, Triggers(hitTriggers), results);
         return results.Count;
     }
 
-    private void OverlapShape(Shape probe, ref ATransform probeTransform, int layerMask, bool triggers, List<Collider2D> results)
+    private void OverlapPiece(ref ShapeOverlap.Piece probe, int layerMask, bool triggers, List<Collider2D> results)
     {
+        Span<Vector2> corners = stackalloc Vector2[ShapeOverlap.MaxVertices];
+        var piece = new ShapeOverlap.Piece { Corners = corners };
         foreach (var f in found)
         {
             if (f.Tag is not Collider2D c || !Passes(c, layerMask, triggers) || results.Contains(c)) continue;
-            f.Body.GetTransform(out var xf);
             for (var child = 0; child < f.Shape.ChildCount; child++)
             {
-                if (!Collision.TestOverlap(probe, 0, f.Shape, child, ref probeTransform, ref xf)) continue;
+                ShapeOverlap.Load(f, child, ref piece);
+                if (!ShapeOverlap.Test(in probe, in piece)) continue;
                 results.Add(c);
                 break;
             }
         }
+    }
+
+    /// <summary>After a step: every trigger's overlaps with colliders it may meet (one side must move).</summary>
+    private void FindTriggerOverlaps()
+    {
+        Span<Vector2> cornersA = stackalloc Vector2[ShapeOverlap.MaxVertices];
+        Span<Vector2> cornersB = stackalloc Vector2[ShapeOverlap.MaxVertices];
+        var a = new ShapeOverlap.Piece { Corners = cornersA };
+        var b = new ShapeOverlap.Piece { Corners = cornersB };
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var trigger = colliders[i];
+            if (!trigger.IsTrigger) continue;
+            var fixtures = trigger.fixtures;
+            for (var fi = 0; fi < fixtures.Count; fi++)
+            {
+                var f = fixtures[fi];
+                if (!f.Body.Enabled) continue;
+                var moving = f.Body.BodyType != BodyType.Static;
+                var mask = layerMasks[trigger.GameObject.Layer];
+                // The fixture's stored proxy box lags behind moved bodies: compute it from the body's pose.
+                f.Body.GetTransform(out var xf);
+                for (var child = 0; child < f.Shape.ChildCount; child++)
+                {
+                    f.Shape.ComputeAABB(out var aabb, ref xf, child);
+                    found.Clear();
+                    World.QueryAABB(queryReport, ref aabb);
+                    ShapeOverlap.Load(f, child, ref a);
+                    for (var k = 0; k < found.Count; k++)
+                    {
+                        var g = found[k];
+                        if (g.Tag is not Collider2D other || other == trigger || g.Body == f.Body || !g.Body.Enabled) continue;
+                        if (!moving && g.Body.BodyType == BodyType.Static) continue;
+                        // Two triggers: the one with the lower id reports the pair.
+                        if (other.IsTrigger && other.InstanceId < trigger.InstanceId) continue;
+                        if ((mask & PhysicsMath.LayerBit(other.GameObject.Layer)) == 0) continue;
+                        if (Contacts.HasTriggerThisStep(trigger, other)) continue;
+                        for (var otherChild = 0; otherChild < g.Shape.ChildCount; otherChild++)
+                        {
+                            ShapeOverlap.Load(g, otherChild, ref b);
+                            if (!ShapeOverlap.Test(in a, in b)) continue;
+                            Contacts.AddTrigger(trigger, other);
+                            break;
+                        }
+                    }
+                }
+            }
+        }
+        found.Clear();
     }
 
     /// <summary>Every hit of the ray, nearest first, one per collider, into <paramref name="results"/> (cleared first).</summary>
@@ -202,8 +250,8 @@ public sealed partial class PhysicsWorld2D
                 return true;
             }
             if (length <= 0f) return false;
-            // Only the part of the gap along the path can close it; the full gap is a safe step.
-            travelled += output.Distance;
+            // The full gap is a safe step; stopping just short keeps the points on the two surfaces.
+            travelled += output.Distance - Touch * 0.5f;
             if (travelled > length) return false;
         }
         return false;

@@ -106,7 +106,15 @@ public sealed partial class PhysicsWorld2D : EngineSystem
             var rb = rigidbodies[i];
             if (rb.Simulated && rb.BodyType != RigidbodyType2D.Static) rb.AfterStep();
         }
+        // A body under another moving body was shifted by its parent's write: put it back where its own body
+        // is, so the result never depends on the order the bodies were written in.
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            if (rb.syncedVersion != rb.Transform.Version && rb.Simulated && rb.BodyType != RigidbodyType2D.Static) rb.WriteBack();
+        }
         Contacts.Gather(World);
+        FindTriggerOverlaps();
         Contacts.Deliver();
     }
 

@@ -297,7 +297,7 @@ public sealed class Rigidbody2D : Component
         WriteBack();
     }
 
-    private void WriteBack()
+    internal void WriteBack()
     {
         var b = body!;
         var t = Transform;

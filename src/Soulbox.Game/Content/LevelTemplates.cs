@@ -16,6 +16,9 @@ public static class LevelTemplates
 {
     public static readonly string[] BackgroundWords = ["Red", "Blue", "Green", "Orange"];
 
+    /// <summary>A free box's mass (a possessed box is made lighter by the game manager).</summary>
+    public const float BoxMass = 26f;
+
     public static void Register(ResourceStore store)
     {
         foreach (var kind in LevelEditorAsset.AllKinds)
@@ -31,7 +34,7 @@ public static class LevelTemplates
             var w = word;
             store.RegisterTemplate("BG" + w, () => Background(w));
         }
-        store.RegisterTemplate(LevelLoader.SoulName, Soul);
+        SoulTemplate.Register(store);
     }
 
     /// <summary>The palette: one entry per kind, templates loaded from the resources.</summary>
@@ -40,9 +43,9 @@ public static class LevelTemplates
 
     public static GameObject Build(Kind kind) => kind switch
     {
-        Kind.NormalPlatform1x1 => FixedBlock(kind, GraphicManager.ObjectType.FullBlock, ["A", "B", "C", "D"], 0.5f),
-        Kind.FlyingPlatform1x1 => FixedBlock(kind, GraphicManager.ObjectType.HalfBlock, ["A", "B", "C"], 0.2f),
-        Kind.Heat => Area(kind, "CALOR HITBOX", AllBoxes, GameLayers.Areas),
+        Kind.NormalPlatform1x1 => FixedBlock(kind, GraphicManager.ObjectType.FullBlock, ["A", "B", "C", "D"], half: false),
+        Kind.FlyingPlatform1x1 => FixedBlock(kind, GraphicManager.ObjectType.HalfBlock, ["A", "B", "C"], half: true),
+        Kind.Heat => Heat(),
         Kind.Wind => Wind(),
         Kind.Barrier => Area(kind, "BARRIER HITBOX", AllBoxes, GameLayers.Barriers),
         Kind.Detacher => Area(kind, "DETACH HITBOX", AllBoxes, GameLayers.Barriers),
@@ -64,15 +67,21 @@ public static class LevelTemplates
     private static string Name(Kind kind) => LevelEditorAsset.KindName(kind);
 
     /// <summary>Fixed blocks: one-letter model variants, and the solid part on "COLLIDER" (neighbours look for it).</summary>
-    private static GameObject FixedBlock(Kind kind, GraphicManager.ObjectType type, string[] variants, float top)
+    private static GameObject FixedBlock(Kind kind, GraphicManager.ObjectType type, string[] variants, bool half)
     {
         var block = new GameObject(Name(kind));
         block.AddComponent<GraphicManager>().type = type;
         if (type == GraphicManager.ObjectType.FullBlock) block.AddComponent<RemoveTriangles>();
-        foreach (var v in variants) Child(block, v, Vector3.Zero);
-        Child(block, "COLLIDER", Vector3.Zero);
-        // TODO: the box collider (1 x 1, or the top 0.6 of a half block) and the variants' meshes.
-        _ = top;
+        for (var i = 0; i < variants.Length; i++)
+        {
+            var variant = Child(block, variants[i], Vector3.Zero);
+            if (half) Looks.HalfBlockVariant(variant, i, shown: i == 0);
+            else Looks.FullBlockVariant(variant, i, shown: i == 0);
+        }
+        var solid = Child(block, "COLLIDER", Vector3.Zero);
+        // Half blocks fill the top of their cell, from y = -0.1 to 0.5.
+        if (half) Solid(solid, new Vector2(1f, 0.6f), new Vector2(0f, 0.2f));
+        else Solid(solid, Vector2.One, Vector2.Zero);
         return block;
     }
 
@@ -80,14 +89,27 @@ public static class LevelTemplates
     {
         var area = new GameObject(Name(kind)) { Layer = layer };
         Hitbox(area, hitboxName, target, new Vector2(0.9f, 0.9f), Vector2.Zero);
+        if (kind == Kind.Barrier) Looks.FrontArea(area, new Color(0.95f, 0.3f, 0.9f, 0.55f));
+        else Looks.FrontArea(area, new Color(1f, 0.85f, 0.2f, 0.55f));
         return area;
+    }
+
+    private static GameObject Heat()
+    {
+        var heat = new GameObject(Name(Kind.Heat)) { Layer = GameLayers.Areas };
+        Hitbox(heat, "CALOR HITBOX", AllBoxes, new Vector2(0.9f, 0.9f), Vector2.Zero);
+        Looks.Heat(heat);
+        return heat;
     }
 
     private static GameObject Wind()
     {
         var wind = new GameObject(Name(Kind.Wind)) { Layer = GameLayers.Areas };
-        var hitbox = Hitbox(wind, "VENTO HITBOX", AllBoxes, new Vector2(1f, 1f), Vector2.Zero);
+        // The column reaches three units above its cell; the push fades with height anyway.
+        var hitbox = Hitbox(wind, "VENTO HITBOX", AllBoxes, new Vector2(1f, 4f), Vector2.Zero);
+        hitbox.GetComponent<BoxCollider2D>()!.Offset = new Vector2(0f, 1.5f);
         hitbox.AddComponent<WindArea>();
+        Looks.Wind(wind);
         return wind;
     }
 
@@ -95,8 +117,14 @@ public static class LevelTemplates
     {
         var button = new GameObject(Name(Kind.Button));
         button.AddComponent<ButtonManager>();
-        var cap = Child(button, "Cap", new Vector3(0f, -0.3f, 0f));
+        // Kinematic so that it can ride on a platform; the base sits on the floor of its cell.
+        Kinematic(button);
+        Solid(button, new Vector2(0.9f, 0.2f), new Vector2(0f, -0.4f));
+        var cap = Child(button, "Cap", new Vector3(0f, -0.25f, 0f));
         var capTarget = cap.AddComponent<ButtonTarget>();
+        Solid(cap, new Vector2(0.6f, 0.1f), Vector2.Zero);
+        Outline(cap, -0.05f, 0.05f).Points = [new(0.3f, 0.05f), new(0.3f, -0.05f), new(-0.3f, -0.05f), new(-0.3f, 0.05f), new(0.3f, 0.05f)];
+        Looks.Button(button, cap);
         // The cap sinks a little while the button is held.
         capTarget.direcao = "V";
         capTarget.distanciaDaOrigem = 0.05f;
@@ -108,8 +136,17 @@ public static class LevelTemplates
     {
         var altar = new GameObject(Name(Kind.PortalAltar));
         altar.AddComponent<LevelEnd>();
-        Child(altar, "PortalCircle", new Vector3(0f, 0.3f, -0.3f));
-        Child(altar, "PortalTriangle", new Vector3(0f, 0.3f, -0.3f)).SetActive(false);
+        // The win area in play; the square one is the editor's while it edits the level.
+        altar.AddComponent<CircleCollider2D>().Radius = 0.35f;
+        altar.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        var editArea = Solid(altar, Vector2.One, Vector2.Zero);
+        editArea.IsTrigger = true;
+        editArea.Enabled = false;
+        var circle = Child(altar, "PortalCircle", new Vector3(0f, 0.15f, -0.2f));
+        var triangle = Child(altar, "PortalTriangle", new Vector3(0f, 0.15f, -0.2f));
+        Looks.Altar(altar, circle, triangle);
+        // Where the completing box is drawn in: the heart of the portal.
+        Child(altar, GameManager.PortalPositionName, new Vector3(0f, 0.3f, 0f));
         return altar;
     }
 
@@ -120,9 +157,25 @@ public static class LevelTemplates
         box.AddComponent<OwnerInfo>();
         box.AddComponent<FloaterBehaviour>();
         box.AddComponent<Respawn>();
-        Child(box, "Model", Vector3.Zero);
-        // TODO: the body (kinematic in the palette, dynamic when respawned) and the collider of each shape.
-        _ = dynamic;
+        var model = Child(box, "Model", Vector3.Zero);
+        var body = box.AddComponent<Rigidbody2D>();
+        body.BodyType = dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic;
+        body.Mass = BoxMass;
+        switch (kind)
+        {
+            case Kind.BoxCircle:
+                box.AddComponent<CircleCollider2D>().Radius = 0.5f;
+                Looks.Box(model, PrimitiveMesh.Cylinder, new Color(0.55f, 0.85f, 1f));
+                break;
+            case Kind.BoxTriangle:
+                box.AddComponent<PolygonCollider2D>().Points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0f, 0.5f)];
+                Looks.Box(model, PrimitiveMesh.TriangularPrism, new Color(1f, 0.8f, 0.35f));
+                break;
+            default:
+                Solid(box, Vector2.One, Vector2.Zero);
+                Looks.Box(model, PrimitiveMesh.Cube, new Color(0.78f, 0.62f, 1f));
+                break;
+        }
         return box;
     }
 
@@ -139,6 +192,7 @@ public static class LevelTemplates
         };
         // Spikes spare the triangle box: they target the circle box (the square box is harmed by everything).
         Hitbox(spikes, "ESPINHO HITBOX", LevelText.CircleBoxName, size, offset);
+        Looks.Spikes(spikes, (int)direction);
         return spikes;
     }
 
@@ -147,9 +201,12 @@ public static class LevelTemplates
         var platform = new GameObject(Name(Kind.MovingPlatform1x1));
         platform.AddComponent<GraphicManager>().type = GraphicManager.ObjectType.MovingHalf;
         platform.AddComponent<MovingPlatform>();
-        Child(platform, "D", new Vector3(0f, 0.4f, 0f));
+        Looks.MovingPlate(Child(platform, "D", new Vector3(0f, 0.4f, 0f)));
         Child(platform, "PMAXIS", Vector3.Zero);
-        // TODO: kinematic body, trigger box collider and edge outline.
+        Kinematic(platform);
+        // A trigger until the level makes it solid: in the editor it stands still.
+        Solid(platform, new Vector2(1f, 0.6f), new Vector2(0f, 0.2f)).IsTrigger = true;
+        Outline(platform, -0.1f, 0.5f);
         return platform;
     }
 
@@ -158,9 +215,21 @@ public static class LevelTemplates
         var platform = new GameObject(Name(kind)) { Layer = GameLayers.ButtonPlatforms };
         platform.AddComponent<GraphicManager>().type = type;
         platform.AddComponent<ButtonTarget>();
-        Child(platform, variant, Vector3.Zero);
+        var visual = Child(platform, variant, type == GraphicManager.ObjectType.ButtonHalf ? new Vector3(0f, 0.4f, 0f) : Vector3.Zero);
+        if (type == GraphicManager.ObjectType.ButtonHalf) Looks.ButtonPlate(visual);
+        else Looks.ButtonBlock(visual);
         Child(platform, "BTAXIS", Vector3.Zero);
-        // TODO: kinematic body, box collider and edge outline.
+        Kinematic(platform);
+        if (type == GraphicManager.ObjectType.ButtonHalf)
+        {
+            Solid(platform, new Vector2(1f, 0.6f), new Vector2(0f, 0.2f));
+            Outline(platform, -0.1f, 0.5f);
+        }
+        else
+        {
+            Solid(platform, Vector2.One, Vector2.Zero);
+            Outline(platform, -0.5f, 0.5f);
+        }
         return platform;
     }
 
@@ -168,10 +237,13 @@ public static class LevelTemplates
     {
         var water = new GameObject(Name(kind)) { Layer = GameLayers.Areas };
         if (!ocean) water.AddComponent<GraphicManager>().type = GraphicManager.ObjectType.GravityArea;
-        Child(water, "Fore Water", new Vector3(0.06f, 0f, -0.6f)).Transform.LocalScale = new Vector3(0.3f, 1f, 0.3f);
-        Child(water, "Back Water", new Vector3(-0.12f, 0f, 0.5f)).Transform.LocalScale = new Vector3(0.3f, 1f, 0.3f);
         var size = ocean ? new Vector2(40f, 6f) : new Vector2(3f, 3f);
         var offset = ocean ? new Vector2(0f, -2.5f) : Vector2.Zero;
+        var fore = Child(water, "Fore Water", new Vector3(0.06f, offset.Y, -0.6f));
+        var back = Child(water, "Back Water", new Vector3(-0.12f, offset.Y, 0.5f));
+        fore.Transform.LocalScale = back.Transform.LocalScale = new Vector3(size.X * 0.1f, 1f, size.Y * 0.1f);
+        Looks.WaterPlane(fore, front: true);
+        Looks.WaterPlane(back, front: false);
         Hitbox(water, "SUBMERSO HITBOX", AllBoxes, size, offset);
         return water;
     }
@@ -181,14 +253,14 @@ public static class LevelTemplates
     {
         var background = new GameObject("BG" + word);
         background.Transform.Position = new Vector3(-5f, 5.5f, 12f);
-        // TODO: the backdrop quad in this chapter's colour.
+        var (bottom, top) = word switch
+        {
+            "Blue" => (new Color(0.04f, 0.08f, 0.25f), new Color(0.4f, 0.62f, 0.95f)),
+            "Green" => (new Color(0.04f, 0.18f, 0.1f), new Color(0.5f, 0.85f, 0.55f)),
+            "Orange" => (new Color(0.3f, 0.12f, 0.03f), new Color(1f, 0.7f, 0.35f)),
+            _ => (new Color(0.3f, 0.05f, 0.08f), new Color(0.9f, 0.45f, 0.42f)),
+        };
+        Looks.Backdrop(background, bottom, top);
         return background;
-    }
-
-    private static GameObject Soul()
-    {
-        var soul = new GameObject(LevelLoader.SoulName);
-        soul.AddComponent<GameManager>();
-        return soul;
     }
 }

@@ -23,8 +23,34 @@ internal static class TemplateParts
     {
         var hitbox = Child(parent, name, new Vector3(offset, 0f));
         hitbox.AddComponent<DamageTarget>().targName = targetName;
-        // TODO: a trigger box collider of this size once colliders exist.
-        _ = size;
+        var area = hitbox.AddComponent<BoxCollider2D>();
+        area.Size = size;
+        area.IsTrigger = true;
         return hitbox;
+    }
+
+    public static BoxCollider2D Solid(GameObject owner, Vector2 size, Vector2 offset)
+    {
+        var box = owner.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Offset = offset;
+        return box;
+    }
+
+    /// <summary>A body moved only by code (platforms, and boxes until the level makes them fall).</summary>
+    public static Rigidbody2D Kinematic(GameObject owner)
+    {
+        var body = owner.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        return body;
+    }
+
+    /// <summary>The closed outline a resizable tile's edge collider starts with: one unit wide, from y = bottom to top.</summary>
+    public static EdgeCollider2D Outline(GameObject owner, float bottom, float top)
+    {
+        var edge = owner.AddComponent<EdgeCollider2D>();
+        edge.Points = [new(0.5f, top), new(0.5f, bottom), new(-0.5f, bottom), new(-0.5f, top), new(0.5f, top)];
+        edge.Closed = true;
+        return edge;
     }
 }

@@ -2,7 +2,7 @@ using Soulbox.Engine;
 
 namespace Soulbox.Game.Effects;
 
-/// <summary>Blink and activate animation of a map marker. Incomplete: keeps the requested state; the animation is still to come.</summary>
+/// <summary>Blink and activate animation of a map marker. Incomplete: takes new states; the per-frame animation is still to come.</summary>
 public class VisualState : Component
 {
     public enum VisualAnimationState
@@ -14,17 +14,35 @@ public class VisualState : Component
     }
 
     public VisualAnimationState vaState = VisualAnimationState.Off;
+    public float startTime;
     public bool dontBlink;
     public float duration = 1f;
     public float delay;
 
     public float Duration => duration;
 
+    /// <summary>A delay of -1 picks a random one of up to 4 s; other negative delays keep the old one.</summary>
     public void NewState(int stateIndex, float delayTime, bool doNotBlink)
     {
         if (delayTime >= 0f) delay = delayTime;
         else if (delayTime == -1f) delay = Rng.Range(0f, 4f);
         dontBlink = doNotBlink;
         vaState = (VisualAnimationState)stateIndex;
+        startTime = Time.GameTime + delay;
+        switch (vaState)
+        {
+            case VisualAnimationState.HighBlink when dontBlink:
+                vaState = VisualAnimationState.Off;
+                // TODO: alpha 1 once canvas groups exist.
+                break;
+            case VisualAnimationState.Off:
+                // TODO: alpha 0 once canvas groups exist.
+                Transform.LocalScale = System.Numerics.Vector3.One;
+                break;
+            case VisualAnimationState.LowBlink:
+                // TODO: alpha 0 once canvas groups exist.
+                delay = startTime;
+                break;
+        }
     }
 }

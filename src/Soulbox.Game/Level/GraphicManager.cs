@@ -143,15 +143,28 @@ public sealed class GraphicManager : Component
             back.LocalPosition = new Vector3(odd ? -0.12f : 0.38f, oy, 0.5f);
             back.LocalScale = scale;
         }
-        // TODO: the first box collider on the tile or below it: offset (odd ? 0 : 0.5, oy), size (w, h).
+        var area = GetComponentInChildren<BoxCollider2D>(includeInactive: true);
+        if (area is not null)
+        {
+            area.Offset = new Vector2(odd ? 0f : 0.5f, oy);
+            area.Size = new Vector2(w, h);
+        }
     }
 
     private void FitColliders(Vector2 offset, Vector2 size, Vector2[] outline)
     {
-        // TODO: box collider offset/size and the closed edge outline, once colliders exist.
-        _ = offset;
-        _ = size;
-        _ = outline;
+        var box = GetComponent<BoxCollider2D>();
+        if (box is not null)
+        {
+            box.Offset = offset;
+            box.Size = size;
+        }
+        var edge = GetComponent<EdgeCollider2D>();
+        if (edge is not null)
+        {
+            edge.Points = outline;
+            edge.Closed = true;
+        }
     }
 
     /// <summary>The tile itself or its first descendant with that name, depth first.</summary>
@@ -172,13 +185,13 @@ public sealed class GraphicManager : Component
     // Variants are the one-letter objects below the tile, each with its own renderer.
     private static void HideVariants(Transform t)
     {
-        // TODO: hide enabled mesh renderers of one-letter objects once renderers exist.
-        _ = t;
+        foreach (var renderer in t.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.Enabled && renderer.GameObject.Name.Length == 1) renderer.Enabled = false;
     }
 
     private static void ShowVariant(Transform variant)
     {
-        // TODO: enable the variant's mesh renderer once renderers exist.
-        _ = variant;
+        var renderer = variant.GameObject.GetComponent<MeshRenderer>();
+        if (renderer is not null) renderer.Enabled = true;
     }
 }

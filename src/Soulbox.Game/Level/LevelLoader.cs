@@ -149,7 +149,8 @@ public sealed class LevelLoader : Component
             case Kind.BoxTriangle:
             case Kind.BoxSquare:
                 copy.Name = LevelText.BoxNameForKind(kind)!;
-                // TODO: make the box's body dynamic once rigid bodies exist (box templates are kinematic).
+                var body = copy.GetComponent<Rigidbody2D>();
+                if (body is not null) body.BodyType = RigidbodyType2D.Dynamic;
                 break;
             case Kind.NormalPlatform1x1:
             case Kind.FlyingPlatform1x1:
@@ -160,7 +161,8 @@ public sealed class LevelLoader : Component
                 break;
             case Kind.MovingPlatform1x1:
                 copy.GetComponent<MovingPlatform>()?.SetValues([fields[3], fields[4], fields[5], fields[6]]);
-                // TODO: make the box collider solid once colliders exist (the template's is a trigger).
+                var solid = copy.GetComponent<BoxCollider2D>();
+                if (solid is not null) solid.IsTrigger = false;
                 copy.GetComponent<GraphicManager>()?.SetGraphic([fields[6]]);
                 break;
             case Kind.ButtonNormalPlatform1x1:

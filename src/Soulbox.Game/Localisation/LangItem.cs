@@ -10,7 +10,8 @@ public sealed class LangItem : Component
     /// <summary>The key; set in the scene.</summary>
     public string xmlName = "";
 
-    public ITextLabel? text;
+    /// <summary>The text element on the same object, found when the item wakes.</summary>
+    public Text? text;
 
     private readonly Lang.LanguageChange listener;
 
@@ -19,7 +20,7 @@ public sealed class LangItem : Component
     public void LanguageUpdateItem()
     {
         var value = Lang.GetText(xmlName).ToUpper(CultureInfo.CurrentCulture);
-        if (text is not null) text.Text = value;
+        if (text is not null) text.Content = value;
         // The very first look-up only starts the load; the real text is there by the end of the frame.
         if (value == "ERROR") StartCoroutine(RetryAtEndOfFrame());
     }
@@ -27,7 +28,7 @@ public sealed class LangItem : Component
     protected override void Awake()
     {
         Lang.langChange += listener;
-        text = GetComponent<ITextLabel>();
+        text = GetComponent<Text>();
         LanguageUpdateItem();
     }
 

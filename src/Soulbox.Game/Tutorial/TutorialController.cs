@@ -2,11 +2,17 @@ using Soulbox.Engine;
 
 namespace Soulbox.Game.Tutorial;
 
-/// <summary>The scripted tutorial. Incomplete: only the flag that suspends moves and the clock exists so far.</summary>
+/// <summary>The scripted tutorial. Incomplete: only the flag the soul and the boxes read exists so far.</summary>
 public class TutorialController : Component
 {
-    /// <summary>True from the script's first step until it ends.</summary>
-    public static bool IsTutorialActive { get; internal set; }
+    private static bool s_isTutorialActive;
 
-    internal static void ResetStatics() => IsTutorialActive = false;
+    /// <summary>A tutorial is running: entries and jumps do not spend moves.</summary>
+    public static bool IsTutorialActive
+    {
+        get => s_isTutorialActive;
+        set => s_isTutorialActive = value;
+    }
+
+    internal static void ResetStatics() => s_isTutorialActive = false;
 }

@@ -17,15 +17,15 @@ public sealed class LangItemTests
         """;
 
     /// <summary>Builds labels with their keys the way a scene does: fields set before the objects wake.</summary>
-    private static (TestLabel label, LangItem item)[] Labels(GameEngine engine, params string[] keys)
+    private static (Text label, LangItem item)[] Labels(GameEngine engine, params string[] keys)
     {
-        var built = new (TestLabel, LangItem)[keys.Length];
+        var built = new (Text, LangItem)[keys.Length];
         engine.Scenes.Add("Labels", () =>
         {
             for (var i = 0; i < keys.Length; i++)
             {
                 var go = new GameObject("Label " + keys[i]);
-                var label = go.AddComponent<TestLabel>();
+                var label = go.AddComponent<Text>();
                 var item = go.AddComponent<LangItem>();
                 item.xmlName = keys[i];
                 built[i] = (label, item);
@@ -35,7 +35,7 @@ public sealed class LangItemTests
         return built;
     }
 
-    private static (TestLabel label, LangItem item) Label(GameEngine engine, string key) => Labels(engine, key)[0];
+    private static (Text label, LangItem item) Label(GameEngine engine, string key) => Labels(engine, key)[0];
 
     [Theory]
     [InlineData("english", "PLAY")]
@@ -50,7 +50,7 @@ public sealed class LangItemTests
         var (label, item) = Label(t.Engine, "PLAY");
 
         Assert.Same(label, item.text);
-        Assert.Equal(expected, label.Text);
+        Assert.Equal(expected, label.Content);
     }
 
     [Fact]
@@ -63,11 +63,11 @@ public sealed class LangItemTests
         var (play, full) = (labels[0].label, labels[1].label);
 
         Lang.ChangeLanguage(forward: true);
-        Assert.Equal(("SPIELEN", "VOLL"), (play.Text, full.Text));
+        Assert.Equal(("SPIELEN", "VOLL"), (play.Content, full.Content));
 
         Lang.ChangeLanguage(forward: false);
         Lang.ChangeLanguage(forward: false);
-        Assert.Equal(("开始游戏", ""), (play.Text, full.Text));
+        Assert.Equal(("开始游戏", ""), (play.Content, full.Content));
         Assert.True(t.Engine.Logger.Contains("The specified string does not exist: FULL", LogLevel.Error));
     }
 
@@ -79,7 +79,7 @@ public sealed class LangItemTests
 
         var (label, _) = Label(t.Engine, "NOT_A_KEY");
 
-        Assert.Equal("", label.Text);
+        Assert.Equal("", label.Content);
         Assert.True(t.Engine.Logger.Contains("The specified string does not exist: NOT_A_KEY", LogLevel.Error));
     }
 
@@ -90,11 +90,11 @@ public sealed class LangItemTests
         PlayerData.Language = "spanish";
 
         var (label, _) = Label(t.Engine, "PLAY");
-        Assert.Equal("ERROR", label.Text);
+        Assert.Equal("ERROR", label.Content);
 
         t.Engine.Step(1f / 60f);
 
-        Assert.Equal("JUGAR", label.Text);
+        Assert.Equal("JUGAR", label.Content);
     }
 
     [Fact]
@@ -104,10 +104,10 @@ public sealed class LangItemTests
         Lang.SetLanguage("english");
         var (label, item) = Label(t.Engine, "PLAY");
 
-        EngineObject.Destroy(item.GameObject);
+        EngineObject.Destroy(item);
         t.Engine.Step(1f / 60f);
         Lang.SetLanguage("german");
 
-        Assert.Equal(["PLAY"], label.Written);
+        Assert.Equal("PLAY", label.Content);
     }
 }

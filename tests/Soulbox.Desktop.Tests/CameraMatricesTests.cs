@@ -4,7 +4,7 @@ using Soulbox.Engine.Raylib;
 
 namespace Soulbox.Desktop.Tests;
 
-public sealed class CameraProjectionTests
+public sealed class CameraMatricesTests
 {
     [Theory]
     [InlineData(60f, 5.5f, 0f)]
@@ -17,7 +17,7 @@ public sealed class CameraProjectionTests
         using var scene = new LevelCameraEngine();
         var world = new Vector3(x, y, z);
         var expected = scene.Camera.WorldToScreenPoint(world);
-        var drawn = CameraProjection.ClipToScreen(scene.Camera, world);
+        var drawn = CameraMatrices.ClipToScreen(scene.Camera, world);
         Assert.Equal(expected.X, drawn.X, 0.01f);
         Assert.Equal(expected.Y, drawn.Y, 0.01f);
     }
@@ -43,7 +43,7 @@ public sealed class CameraProjectionTests
         using var scene = new LevelCameraEngine();
         var t = scene.Camera.Transform;
         var world = t.Position + Vector3.Transform(new Vector3(0f, 0f, distance), t.Rotation);
-        var clip = Vector4.Transform(new Vector4(world, 1f), CameraProjection.WorldToClip(scene.Camera));
+        var clip = Vector4.Transform(new Vector4(world, 1f), CameraMatrices.WorldToClip(scene.Camera));
         Assert.Equal(clipZ, clip.Z / clip.W, 0.001f);
     }
 }

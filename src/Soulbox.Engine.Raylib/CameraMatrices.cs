@@ -6,7 +6,7 @@ namespace Soulbox.Engine.Raylib;
 /// The matrices a camera draws with, built from the same numbers as <see cref="Camera.WorldToScreenPoint"/>
 /// so that picking and drawing agree. Row-vector convention (System.Numerics), like the engine.
 /// </summary>
-public static class CameraProjection
+public static class CameraMatrices
 {
     /// <summary>Camera space to clip space: x and y by the orthographic half extents, depth near..far to -1..1.</summary>
     public static Matrix4x4 Projection(Camera camera)

@@ -1,0 +1,228 @@
+using System.Numerics;
+
+namespace Soulbox.Engine.Raylib;
+
+/// <summary>Paints the interface canvases: images (with their fills) and texts, clipped by their masks.</summary>
+internal sealed class CanvasPainter
+{
+    private const int PieSegments = 48;
+
+    private readonly TextureCache textures;
+    private readonly FontLibrary fonts;
+    private readonly List<(int Start, int Length, float Width)> lines = new(16);
+    private int screenHeight;
+    private bool clipping;
+
+    public CanvasPainter(TextureCache textures, FontLibrary fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    public void Paint(IReadOnlyList<Canvas> canvases, int height)
+    {
+        screenHeight = height;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.IsActiveAndEnabled) continue;
+            var graphics = canvas.Graphics;
+            for (var i = 0; i < graphics.Count; i++)
+            {
+                var g = graphics[i];
+                if (!g.IsActiveAndEnabled) continue;
+                var color = g.DrawColor;
+                if (color.A <= 0.001f) continue;
+                Clip(g);
+                switch (g)
+                {
+                    case Image image: PaintImage(image, color); break;
+                    case Text text: PaintText(text, color); break;
+                }
+            }
+            Unclip();
+        }
+    }
+
+    private void Clip(Graphic g)
+    {
+        if (!g.HasClip)
+        {
+            Unclip();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var r = g.ClipRect;
+        Rlgl.EnableScissorTest();
+        // Scissor boxes count from the bottom, like the engine's screen.
+        Rlgl.Scissor((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        clipping = true;
+    }
+
+    private void Unclip()
+    {
+        if (!clipping) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        clipping = false;
+    }
+
+    private void PaintImage(Image image, Color color)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        image.RectTransform.GetScreenCorners(c);
+        var sprite = image.Sprite;
+        var texture = textures.Get(sprite?.Texture);
+        Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One;
+        if (sprite is not null)
+        {
+            var size = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
+            uvMin = new Vector2(sprite.Rect.X, sprite.Rect.Y) / size;
+            uvMax = new Vector2(sprite.Rect.XMax, sprite.Rect.YMax) / size;
+        }
+        var rgba = color.ToRaylib();
+        if (!image.Filled || image.FillAmount >= 1f)
+        {
+            ScreenQuads.Quad(screenHeight, c[0], c[1], c[2], c[3], uvMin, uvMax, rgba, texture);
+            return;
+        }
+        var amount = image.FillAmount;
+        if (amount <= 0f) return;
+        switch (image.FillMethod)
+        {
+            case ImageFillMethod.Horizontal:
+            {
+                var (u0, u1) = image.FillOrigin == 1 ? (1f - amount, 1f) : (0f, amount);
+                Part(c, new Vector2(u0, 0f), new Vector2(u1, 1f), uvMin, uvMax, rgba, texture);
+                break;
+            }
+            case ImageFillMethod.Vertical:
+            {
+                var (v0, v1) = image.FillOrigin == 1 ? (1f - amount, 1f) : (0f, amount);
+                Part(c, new Vector2(0f, v0), new Vector2(1f, v1), uvMin, uvMax, rgba, texture);
+                break;
+            }
+            default:
+                Pie(c, amount, image.FillClockwise, uvMin, uvMax, rgba, texture);
+                break;
+        }
+    }
+
+    // The part of the rectangle between two fractions of its width and height.
+    private void Part(ReadOnlySpan<Vector2> c, Vector2 from, Vector2 to, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color rgba, uint texture)
+    {
+        ScreenQuads.Quad(screenHeight, At(c, from.X, from.Y), At(c, from.X, to.Y), At(c, to.X, to.Y), At(c, to.X, from.Y),
+            Vector2.Lerp(uvMin, uvMax, from), Vector2.Lerp(uvMin, uvMax, to), rgba, texture);
+    }
+
+    // A pie from the top, sweeping clockwise (or not) over the given share of a turn.
+    private void Pie(ReadOnlySpan<Vector2> c, float amount, bool clockwise, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color rgba, uint texture)
+    {
+        var segments = Math.Max(1, (int)MathF.Ceiling(PieSegments * amount));
+        var sweep = MathF.Tau * amount * (clockwise ? -1f : 1f);
+        var centre = new Vector2(0.5f, 0.5f);
+        var previous = RimPoint(MathF.PI / 2f);
+        for (var s = 1; s <= segments; s++)
+        {
+            var next = RimPoint(MathF.PI / 2f + sweep * s / segments);
+            var (a, b) = clockwise ? (previous, next) : (next, previous);
+            ScreenQuads.Triangle(screenHeight,
+                At(c, centre.X, centre.Y), Vector2.Lerp(uvMin, uvMax, centre),
+                At(c, a.X, a.Y), Vector2.Lerp(uvMin, uvMax, a),
+                At(c, b.X, b.Y), Vector2.Lerp(uvMin, uvMax, b), rgba, texture);
+            previous = next;
+        }
+    }
+
+    // A point on the rectangle's edge in the direction of an angle, as fractions of the rectangle.
+    private static Vector2 RimPoint(float angle)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var scale = 0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        return new Vector2(0.5f, 0.5f) + d * scale;
+    }
+
+    private static Vector2 At(ReadOnlySpan<Vector2> c, float u, float v) =>
+        Vector2.Lerp(Vector2.Lerp(c[0], c[3], u), Vector2.Lerp(c[1], c[2], u), v);
+
+    private void PaintText(Text text, Color color)
+    {
+        var content = text.Content.AsSpan();
+        if (content.IsEmpty) return;
+        var rect = text.RectTransform.ScreenRect;
+        var size = text.PixelFontSize;
+        if (size < 1f) return;
+        var spacing = 1.2f * text.LineSpacing;
+        BreakLines(content, size, text.WordWrap ? rect.Width : float.PositiveInfinity);
+        var height = (lines.Count - 1) * size * spacing + size;
+        var alignment = (int)text.Alignment;
+        var column = alignment % 3;
+        var row = alignment / 3;
+        // Screen y grows upwards; the first line's top edge sits at the rectangle's top for upper anchors.
+        var top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Y + (rect.Height + height) * 0.5f,
+            _ => rect.Y + height,
+        };
+        var rgba = color.ToRaylib();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var (start, length, width) = lines[i];
+            var x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + (rect.Width - width) * 0.5f,
+                _ => rect.XMax - width,
+            };
+            var lineTop = top - i * size * spacing;
+            var pen = new Vector2(MathF.Round(x), MathF.Round(screenHeight - lineTop));
+            fonts.Draw(content.Slice(start, length), pen, size, rgba);
+            if (text.Bold) fonts.Draw(content.Slice(start, length), pen + Vector2.UnitX, size, rgba);
+        }
+    }
+
+    // Greedy breaking at spaces (and at explicit newlines) to fit the width.
+    private void BreakLines(ReadOnlySpan<char> text, float size, float maxWidth)
+    {
+        lines.Clear();
+        var lineStart = 0;
+        while (lineStart <= text.Length)
+        {
+            var newline = text[lineStart..].IndexOf('\n');
+            var paragraphEnd = newline < 0 ? text.Length : lineStart + newline;
+            var start = lineStart;
+            while (true)
+            {
+                var paragraph = text[start..paragraphEnd];
+                var width = fonts.Measure(paragraph, size).X;
+                if (width <= maxWidth || paragraph.IndexOf(' ') < 0)
+                {
+                    lines.Add((start, paragraph.Length, width));
+                    break;
+                }
+                // Longest run of words that fits; a single over-long word gets a line of its own.
+                var end = start;
+                var fitWidth = 0f;
+                for (var i = start; i < paragraphEnd; i++)
+                {
+                    if (text[i] != ' ') continue;
+                    var w = fonts.Measure(text[start..i], size).X;
+                    if (w > maxWidth && end > start) break;
+                    end = i;
+                    fitWidth = w;
+                    if (w > maxWidth) break;
+                }
+                if (end == start)
+                {
+                    lines.Add((start, paragraph.Length, width));
+                    break;
+                }
+                lines.Add((start, end - start, fitWidth));
+                start = end + 1;
+            }
+            if (newline < 0) break;
+            lineStart = paragraphEnd + 1;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Soulbox.Engine.Raylib;
+
+internal enum DrawKind
+{
+    Mesh,
+    Sprite,
+    Particles,
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Soulbox.Engine;
+
+namespace Soulbox.Game.Content;
+
+/// <summary>Builds the tiles' meshes from coloured boxes and prisms; faces wind counter-clockwise towards their normal.</summary>
+internal sealed class ArtMesh
+{
+    private readonly List<Vector3> vertices = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Vector2> uv = new();
+    private readonly List<Color> colors = new();
+    private readonly List<int> triangles = new();
+
+    /// <summary>An axis-aligned box; the top face may take its own colour (grass, moss, metal trim).</summary>
+    public ArtMesh Box(Vector3 min, Vector3 max, Color sides, Color? top = null)
+    {
+        var t = top ?? sides;
+        var shade = Scale(sides, 0.8f);
+        Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(min.X, max.Y, min.Z), -Vector3.UnitZ, sides);
+        Quad(new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), Vector3.UnitZ, shade);
+        Quad(new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitX, shade);
+        Quad(new(min.X, min.Y, max.Z), new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), -Vector3.UnitX, shade);
+        Quad(new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z), Vector3.UnitY, t);
+        Quad(new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, min.Y, min.Z), new(min.X, min.Y, min.Z), -Vector3.UnitY, Scale(sides, 0.6f));
+        return this;
+    }
+
+    /// <summary>An outline in x/y (counter-clockwise) extruded between two depths.</summary>
+    public ArtMesh Prism(ReadOnlySpan<Vector2> outline, float front, float back, Color color)
+    {
+        var start = vertices.Count;
+        foreach (var p in outline) Add(new Vector3(p, front), -Vector3.UnitZ, p + new Vector2(0.5f), color);
+        for (var i = 1; i + 1 < outline.Length; i++) triangles.AddRange([start, start + i, start + i + 1]);
+        var side = Scale(color, 0.75f);
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            var e = b - a;
+            var n = Vector3.Normalize(new Vector3(e.Y, -e.X, 0f));
+            Quad(new Vector3(a, front), new Vector3(b, front), new Vector3(b, back), new Vector3(a, back), n, side);
+        }
+        return this;
+    }
+
+    /// <summary>A flat rectangle in x/y facing the camera.</summary>
+    public ArtMesh Panel(Vector2 min, Vector2 max, float z, Color color) =>
+        Quad(new(min.X, min.Y, z), new(max.X, min.Y, z), new(max.X, max.Y, z), new(min.X, max.Y, z), -Vector3.UnitZ, color);
+
+    /// <summary>A panel shaded from one colour at its bottom edge to another at its top (vertex colours, no texture needed).</summary>
+    public ArtMesh Gradient(Vector2 min, Vector2 max, float z, Color bottom, Color top)
+    {
+        var start = vertices.Count;
+        Add(new(min.X, min.Y, z), -Vector3.UnitZ, new Vector2(0f, 0f), bottom);
+        Add(new(max.X, min.Y, z), -Vector3.UnitZ, new Vector2(1f, 0f), bottom);
+        Add(new(max.X, max.Y, z), -Vector3.UnitZ, new Vector2(1f, 1f), top);
+        Add(new(min.X, max.Y, z), -Vector3.UnitZ, new Vector2(0f, 1f), top);
+        triangles.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        return this;
+    }
+
+    /// <summary>A square in x/z facing +y, for objects turned to face the camera (water planes).</summary>
+    public ArtMesh FlatXZ(float half, Color color) =>
+        Quad(new(-half, 0f, -half), new(half, 0f, -half), new(half, 0f, half), new(-half, 0f, half), Vector3.UnitY, color);
+
+    public Mesh Build(string name) => new(name)
+    {
+        Vertices = vertices.ToArray(),
+        Normals = normals.ToArray(),
+        Uv = uv.ToArray(),
+        Colors = colors.ToArray(),
+        Triangles = triangles.ToArray(),
+    };
+
+    private ArtMesh Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Color color)
+    {
+        var start = vertices.Count;
+        Add(a, normal, new Vector2(0f, 0f), color);
+        Add(b, normal, new Vector2(1f, 0f), color);
+        Add(c, normal, new Vector2(1f, 1f), color);
+        Add(d, normal, new Vector2(0f, 1f), color);
+        triangles.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        return this;
+    }
+
+    private void Add(Vector3 position, Vector3 normal, Vector2 texCoord, Color color)
+    {
+        vertices.Add(position);
+        normals.Add(normal);
+        uv.Add(texCoord);
+        colors.Add(color);
+    }
+
+    private static Color Scale(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+}

@@ -1,0 +1,92 @@
+using Soulbox.Engine;
+using Soulbox.Game.Progress;
+
+namespace Soulbox.Game.Tests;
+
+public sealed class PlayerDataTests : GameTest
+{
+    [Fact]
+    public void A_first_start_stores_every_setting_with_its_start_value()
+    {
+        PlayerData.SetValues();
+        var store = Engine.Preferences;
+        Assert.Equal(7, new[] { "PLA", "PLB", "BTA", "BTB", "Language", "VolumeMusic", "VolumeSound" }.Count(store.HasKey));
+        Assert.Equal((0, 0), (store.GetInt("PLA", -1), store.GetInt("PLB", -1)));
+        Assert.Equal((0f, 0f), (store.GetFloat("BTA", -1f), store.GetFloat("BTB", -1f)));
+        Assert.Equal((1f, 1f), (store.GetFloat("VolumeMusic", -1f), store.GetFloat("VolumeSound", -1f)));
+        Assert.Equal("", store.GetString("Language", "unset"));
+        // Stored as empty, the language stays empty: the boot scene falls back to English.
+        Assert.Equal("", PlayerData.Language);
+    }
+
+    [Fact]
+    public void Asked_for_before_the_first_load_the_language_comes_from_the_system()
+    {
+        DeviceLanguage.Current = "pt_BR.UTF-8";
+        Assert.Equal("brazilian", PlayerData.Language);
+        PlayerData.SetValues();
+        Assert.Equal("brazilian", Engine.Preferences.GetString("Language"));
+    }
+
+    [Fact]
+    public void Settings_and_progress_survive_a_restart_and_hand_over_values_do_not()
+    {
+        PlayerData.SetValues();
+        PlayerData.VolumeMusic = 0f;
+        PlayerData.VolumeSound = 0.25f;
+        PlayerData.PLA = 42;
+        PlayerData.PLB = 7;
+        PlayerData.BTA = 3599.5f;
+        PlayerData.Language = "german";
+        PlayerData.LevelToLoad = 12;
+        PlayerData.GameMode = PlayerData.GameModes.SinglePlayer;
+        PlayerData.TransitionState = 3;
+        PlayerData.PlayEnding = true;
+
+        Restart();
+        PlayerData.SetValues();
+
+        Assert.Equal((0f, 0.25f), (PlayerData.VolumeMusic, PlayerData.VolumeSound));
+        Assert.Equal((42, 7, 3599.5f, 0f), (PlayerData.PLA, PlayerData.PLB, PlayerData.BTA, PlayerData.BTB));
+        Assert.Equal("german", PlayerData.Language);
+        Assert.Equal((0, PlayerData.GameModes.None, 0, false), (PlayerData.LevelToLoad, PlayerData.GameMode, PlayerData.TransitionState, PlayerData.PlayEnding));
+        Assert.Equal((-1, -1, -1, -1), (PlayerData.PlayerDeviceA, PlayerData.PlayerJoystickA, PlayerData.PlayerDeviceB, PlayerData.PlayerJoystickB));
+    }
+
+    [Fact]
+    public void Setters_write_through_with_the_entry_type_of_their_key()
+    {
+        PlayerData.PLA = 5;
+        PlayerData.BTB = 12.5f;
+        PlayerData.VolumeSound = 0.5f;
+        Assert.Equal(5, PlayerPrefs.GetInt("PLA"));
+        Assert.Equal(12.5f, PlayerPrefs.GetFloat("BTB"));
+        Assert.Equal(0.5f, PlayerPrefs.GetFloat("VolumeSound"));
+        Assert.Equal(0, PlayerPrefs.GetInt("BTB", 0)); // a float entry, not an integer one
+    }
+
+    [Fact]
+    public void Values_already_stored_win_over_memory()
+    {
+        PlayerPrefs.SetInt("PLA", 17);
+        PlayerPrefs.SetFloat("VolumeMusic", 0.3f);
+        PlayerData.SetValues();
+        Assert.Equal((17, 0.3f), (PlayerData.PLA, PlayerData.VolumeMusic));
+        Assert.Equal(1f, PlayerPrefs.GetFloat("VolumeSound"));
+    }
+
+    [Theory]
+    [InlineData("de_DE.UTF-8", "german")]
+    [InlineData("pt_BR", "brazilian")]
+    [InlineData("pt-PT", "brazilian")]
+    [InlineData("es_ES.UTF-8", "spanish")]
+    [InlineData("zh_CN.UTF-8", "schinese")]
+    [InlineData("zh_TW.UTF-8", "tchinese")]
+    [InlineData("zh-Hant-HK", "tchinese")]
+    [InlineData("zh_HK", "tchinese")]
+    [InlineData("fr_FR.UTF-8", "english")]
+    [InlineData("en_US", "english")]
+    [InlineData("", "english")]
+    public void System_languages_map_to_language_codes(string culture, string code) =>
+        Assert.Equal(code, DeviceLanguage.ToLanguageCode(culture));
+}
