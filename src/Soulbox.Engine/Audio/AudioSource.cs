@@ -67,7 +67,9 @@ public sealed class AudioSource : Component
         time = 0f;
         playing = true;
         paused = false;
-        playFrame = GameObject.Engine?.FrameCount ?? 0;
+        // Between frames, the next frame is the start frame.
+        var engine = GameObject.Engine;
+        playFrame = engine is null ? 0 : engine.Phase == FramePhase.Idle ? engine.FrameCount + 1 : engine.FrameCount;
         PlayVersion++;
     }
 
