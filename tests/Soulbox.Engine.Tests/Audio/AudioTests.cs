@@ -62,12 +62,13 @@ public sealed class AudioTests : IDisposable
         var source = new GameObject("sfx").AddComponent<AudioSource>();
         source.Clip = Tone(0.5f);
         source.Play();
-        t.Step(); // the start frame does not advance
-        Assert.Equal(0f, source.Time);
-        t.Step(29);
-        Assert.True(source.IsPlaying);
         t.Step();
+        Assert.Equal(1f / 60f, source.Time, 5);
+        t.Step(28);
+        Assert.True(source.IsPlaying);
+        t.Step(2);
         Assert.False(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
     }
 
     [Fact]
@@ -78,7 +79,7 @@ public sealed class AudioTests : IDisposable
         source.Loop = true;
         source.Pitch = 2f;
         source.Play();
-        t.Step(31); // one second of clip time after the start frame
+        t.Step(30); // one second of clip time
         Assert.True(source.IsPlaying);
         Assert.Equal(0f, source.Time, 3);
     }
