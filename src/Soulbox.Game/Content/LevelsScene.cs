@@ -34,6 +34,9 @@ public static class LevelsScene
 
         new GameObject("MovesController").AddComponent<LevelMovesController>();
 
+        // The full-screen overlay the level's fades drive; clear until one of them raises it.
+        new GameObject("WhiteFade").AddComponent<FullScreenTexture>().Color = Color.White.WithAlpha(0f);
+
         // The editor's palette sits on the root; the loader takes it over when it starts.
         var root = new GameObject(LevelLoader.RootName);
         root.AddComponent<LevelEditorManager>().assets = LevelTemplates.Palette(engine.Resources);
