@@ -184,6 +184,5 @@ public sealed class LevelCounterTests : GameTest
         StartLevels(0);
         var overlay = GameObject.Find("WhiteFade")!.GetComponent<FullScreenTexture>()!;
         Assert.Equal(red, overlay.Color.R);
-        Assert.Equal(0f, overlay.Color.A);
     }
 }

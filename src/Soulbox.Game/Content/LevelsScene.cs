@@ -34,8 +34,8 @@ public static class LevelsScene
 
         new GameObject("MovesController").AddComponent<LevelMovesController>();
 
-        // The full-screen overlay the level's fades drive; clear until one of them raises it.
-        new GameObject("WhiteFade").AddComponent<FullScreenTexture>().Color = Color.White.WithAlpha(0f);
+        // The white overlay the game manager fades in and out around a level; opaque until the level's intro.
+        new GameObject("WhiteFade").AddComponent<FullScreenTexture>().SortingOrder = 100;
 
         // The editor's palette sits on the root; the loader takes it over when it starts.
         var root = new GameObject(LevelLoader.RootName);
