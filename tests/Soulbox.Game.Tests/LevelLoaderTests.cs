@@ -75,7 +75,8 @@ public sealed class LevelLoaderTests : GameTest
         var loader = CreateLoader(Engine);
         Load(Engine, loader, Lines(Data, "BoxCircle<div>40<div>1<div>"));
         var firstSoul = Assert.Single(Named(Engine, "PERSONAGEM"));
-        var cursor = new GameObject("PlayerCursor(Clone)");
+        // The game manager has created its soul, the cursor the loader clears with it.
+        var cursor = Assert.Single(Named(Engine, "PlayerCursor(Clone)"));
 
         loader.Load(Lines(Data, "BoxSquare<div>44<div>1<div>"));
         Engine.Step(Frame);
