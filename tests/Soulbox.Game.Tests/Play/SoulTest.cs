@@ -20,7 +20,8 @@ public abstract class SoulTest : GameTest
 
     protected SoulTest()
     {
-        Pointer = new ScriptedInput();
+        // The pointer rests at the screen centre, where the soul starts: mouse movement moves the soul.
+        Pointer = new ScriptedInput().MoveMouse(512f, 288f);
         Engine.InputSource = Pointer;
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = LevelsScene.CameraPosition;
