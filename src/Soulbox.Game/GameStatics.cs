@@ -30,5 +30,8 @@ public static class GameStatics
         AdsPopupManager.ResetStatics();
         MissionsController.ResetStatics();
         LevelEnd.ResetStatics();
+        LevelMovesController.ResetStatics();
+        EnergySystem.ResetStatics();
+        AdsEngine.ResetStatics();
     }
 }
