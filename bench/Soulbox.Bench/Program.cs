@@ -7,6 +7,7 @@ public static class Program
     {
         ["frameloop"] = FrameLoopBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["draw"] = DrawBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -11,6 +11,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInputSource input = new();
     private readonly SceneRenderer renderer = new();
     private readonly AudioOutput audio = new();
+    private RaylibAudioMixer? mixer;
     private bool windowOpen;
 
     public DesktopHost(GameEngine engine, DesktopOptions options)
@@ -47,6 +48,9 @@ public sealed class DesktopHost : IDisposable
         if (options.Fullscreen) RL.ToggleBorderlessWindowed();
 
         audio.Open(options.Audio);
+        mixer = new RaylibAudioMixer(audio.Ready);
+        AudioSystem.For(engine).Mixer = mixer;
+        engine.GuiDriver ??= new ImmediateGui();
         engine.InputSource = input;
         engine.RenderHost = renderer;
         UpdateLayout();
@@ -60,30 +64,36 @@ public sealed class DesktopHost : IDisposable
         var exitCode = 0;
         while (!RL.WindowShouldClose())
         {
-            HandleFullscreenToggle();
-            var layout = UpdateLayout();
-            var dt = options.FixedFrameTime ?? RL.GetFrameTime();
-
-            RL.BeginDrawing();
-            RL.ClearBackground(Raylib_cs.Color.Black);
-            engine.Step(dt);
-            renderer.Present(layout);
-            FrameCount++;
-
-            var last = options.Frames > 0 && FrameCount >= options.Frames;
-            if (last && options.ScreenshotPath is { } path)
-            {
-                if (Screenshot.Save(path)) Log.Info($"Screenshot written to {Path.GetFullPath(path)}");
-                else
-                {
-                    Log.Error($"Screenshot could not be written to {path}");
-                    exitCode = 1;
-                }
-            }
-            RL.EndDrawing();
+            var last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
+            if (!RunFrame(last ? options.ScreenshotPath : null)) exitCode = 1;
             if (last) break;
         }
         return exitCode;
+    }
+
+    /// <summary>One displayed frame: input, one engine step, drawing; with a path, a screenshot before the swap.</summary>
+    public bool RunFrame(string? screenshotPath = null)
+    {
+        HandleFullscreenToggle();
+        var layout = UpdateLayout();
+        var dt = options.FixedFrameTime ?? RL.GetFrameTime();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        engine.Step(dt);
+        renderer.PaintGui(engine);
+        renderer.Present(layout);
+        FrameCount++;
+
+        var ok = true;
+        if (screenshotPath is not null)
+        {
+            ok = Screenshot.Save(screenshotPath);
+            if (ok) Log.Info($"Screenshot written to {Path.GetFullPath(screenshotPath)}");
+            else Log.Error($"Screenshot could not be written to {screenshotPath}");
+        }
+        RL.EndDrawing();
+        return ok;
     }
 
     private LetterboxLayout UpdateLayout()
@@ -109,6 +119,9 @@ public sealed class DesktopHost : IDisposable
     {
         if (engine.InputSource == input) engine.InputSource = null;
         if (engine.RenderHost == renderer) engine.RenderHost = null;
+        if (mixer is not null && AudioSystem.For(engine).Mixer == mixer) AudioSystem.For(engine).Mixer = new NullAudioMixer();
+        mixer?.Dispose();
+        mixer = null;
         audio.Dispose();
         if (windowOpen)
         {

@@ -10,6 +10,10 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform float lit;
+        uniform float metallic;
+        uniform vec3 lightDirection;
+        uniform vec3 viewDirection;
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -18,8 +22,14 @@ internal static class ShaderSources
         {
             fragUv = vertexTexCoord;
             fragNormal = vertexNormal;
-            fragColor = vertexColor;
             fragWorld = vertexPosition;
+            // Lighting per vertex: the meshes are flat-faced, and software GL pays per pixel.
+            vec3 n = normalize(vertexNormal);
+            float diffuse = lit > 0.5 ? 0.38 + 0.62 * max(dot(n, -lightDirection), 0.0) : 1.0;
+            vec3 sheen = vec3(0.0);
+            if (metallic > 0.0 && lit > 0.5)
+                sheen = vec3(1.0) * pow(max(dot(reflect(lightDirection, n), -viewDirection), 0.0), 12.0) * metallic * 2.0;
+            fragColor = vec4(vertexColor.rgb * diffuse + sheen, vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -36,15 +46,11 @@ internal static class ShaderSources
         in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform sampler2D detailMask;
-        uniform float lit;
         uniform float hasDetail;
         uniform vec4 crossColor;
         uniform vec4 heat;
         uniform float dissolve;
         uniform float metallic;
-        uniform float time;
-        uniform vec3 lightDirection;
-        uniform vec3 viewDirection;
         out vec4 finalColor;
 
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
@@ -59,9 +65,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 base = texture(texture0, fragUv) * fragColor;
-            vec3 n = normalize(fragNormal);
-            float diffuse = lit > 0.5 ? 0.38 + 0.62 * max(dot(n, -lightDirection), 0.0) : 1.0;
-            vec3 rgb = base.rgb * diffuse;
+            vec3 rgb = base.rgb;
 
             if (hasDetail > 0.5)
             {
@@ -71,11 +75,6 @@ internal static class ShaderSources
             rgb += heat.rgb;
 
             float glow = clamp(-metallic, 0.0, 3.0);
-            if (metallic > 0.0 && lit > 0.5)
-            {
-                vec3 r = reflect(lightDirection, n);
-                rgb += vec3(1.0) * pow(max(dot(r, -viewDirection), 0.0), 12.0) * metallic * 2.0;
-            }
             rgb += vec3(0.35) * glow * 0.35;
 
             // Dissolve: -0.1 is whole, 1 is gone; the band just above the cut glows.

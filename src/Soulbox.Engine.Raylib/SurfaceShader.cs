@@ -5,7 +5,7 @@ namespace Soulbox.Engine.Raylib;
 /// <summary>The surface shader with its uniform locations; values are set only when they change.</summary>
 internal sealed class SurfaceShader : IDisposable
 {
-    private readonly int lit, hasDetail, crossColor, heat, dissolve, metallic, time, lightDirection, viewDirection, detailMask;
+    private readonly int lit, hasDetail, crossColor, heat, dissolve, metallic, lightDirection, viewDirection, detailMask;
     private SurfaceParams current;
     private bool hasCurrent;
 
@@ -21,7 +21,6 @@ internal sealed class SurfaceShader : IDisposable
         heat = Location("heat");
         dissolve = Location("dissolve");
         metallic = Location("metallic");
-        time = Location("time");
         lightDirection = Location("lightDirection");
         viewDirection = Location("viewDirection");
         detailMask = Location("detailMask");
@@ -33,11 +32,10 @@ internal sealed class SurfaceShader : IDisposable
     private int Location(string name) => RL.GetShaderLocation(Shader, name);
 
     /// <summary>Light and view for this camera; call with the batch flushed.</summary>
-    public void SetScene(Vector3 light, Vector3 view, float seconds)
+    public void SetScene(Vector3 light, Vector3 view)
     {
         SetVec3(lightDirection, Vector3.Normalize(light));
         SetVec3(viewDirection, Vector3.Normalize(view));
-        RL.SetShaderValue(Shader, time, seconds, ShaderUniformDataType.Float);
         hasCurrent = false;
     }
 

@@ -38,7 +38,7 @@ internal sealed class WorldPass : IDisposable
 
         batch.Begin(CameraMatrices.WorldToClip(cam));
         RL.BeginShaderMode(shader.Shader);
-        shader.SetScene(LightDirection, cameraForward, time);
+        shader.SetScene(LightDirection, cameraForward);
 
         // Opaque meshes first, with depth; transparent things are collected for later.
         itemCount = 0;

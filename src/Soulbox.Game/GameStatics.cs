@@ -1,6 +1,12 @@
+using Soulbox.Game.Ads;
+using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Menus;
+using Soulbox.Game.Objects;
+using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game;
 
@@ -13,5 +19,19 @@ public static class GameStatics
         DeviceLanguage.ResetStatics();
         LevelCounter.ResetStatics();
         Lang.ResetStatics();
+        GameManager.ResetStatics();
+        PlayerCursorMobileMovement.ResetStatics();
+        PlaytestSettings.ResetStatics();
+        TutorialController.ResetStatics();
+        InputButtonController.ResetStatics();
+        InputMobile.ResetStatics();
+        PopUpMenu.ResetStatics();
+        ResultsController.ResetStatics();
+        AdsPopupManager.ResetStatics();
+        MissionsController.ResetStatics();
+        LevelEnd.ResetStatics();
+        LevelMovesController.ResetStatics();
+        EnergySystem.ResetStatics();
+        AdsEngine.ResetStatics();
     }
 }

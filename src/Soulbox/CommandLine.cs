@@ -14,6 +14,21 @@ public sealed class CommandLine
     public int Height { get; private set; } = 720;
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Level number to start on (1..90); 0 when not given.</summary>
+    public int Level { get; private set; }
+
+    /// <summary>Folder for preferences and the log instead of the user's data folder.</summary>
+    public string? DataDirectory { get; private set; }
+
+    /// <summary>Levels to prove headless with their solutions, e.g. 1..10; empty when not asked.</summary>
+    public IReadOnlyList<int> CheckLevels { get; private set; } = [];
+
+    /// <summary>Where playtest counters are posted; null keeps the setting (a local address by default).</summary>
+    public string? PlaytestEndpoint { get; private set; }
+
+    /// <summary>Show the built-in drawing demo instead of the game.</summary>
+    public bool Demo { get; private set; }
+
     /// <summary>Why parsing failed; null when the arguments are fine.</summary>
     public string? Error { get; private set; }
 
@@ -21,10 +36,16 @@ public sealed class CommandLine
         Usage: soulbox [options]
           --frames N          run N frames, then exit
           --screenshot FILE   with --frames: write a PNG of the window after the last frame
+          --level N           start on level N (1..90)
+          --check-levels A-B  play the solutions of levels A..B headless and report (also "3" or "1,4,7")
+          --data-dir DIR      keep preferences and the log in DIR
+          --playtest-endpoint URL  post playtest counters to URL
+          --windowed          start in a window (the default)
           --fullscreen        start in borderless fullscreen (F11 or Alt+Enter toggles)
           --size WxH          window size in pixels (default 1280x720)
           --no-vsync          do not wait for the display between frames
           --no-audio          do not open the audio device
+          --demo              show the drawing demo scene instead of the game
           --help              show this text
         """;
 
@@ -51,6 +72,33 @@ public sealed class CommandLine
                     break;
                 case "--fullscreen":
                     line.Fullscreen = true;
+                    break;
+                case "--windowed":
+                    line.Fullscreen = false;
+                    break;
+                case "--level":
+                    if (line.Value(args, ref i, arg) is { } level)
+                    {
+                        if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxLevel) line.Level = n;
+                        else line.Error = $"--level needs a level number from 1 to {MaxLevel}, not '{level}'.";
+                    }
+                    break;
+                case "--check-levels":
+                    if (line.Value(args, ref i, arg) is { } range) line.ParseLevels(range);
+                    break;
+                case "--data-dir":
+                    line.DataDirectory = line.Value(args, ref i, arg);
+                    break;
+                case "--playtest-endpoint":
+                    if (line.Value(args, ref i, arg) is { } url)
+                    {
+                        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+                            line.PlaytestEndpoint = url;
+                        else line.Error = $"--playtest-endpoint needs an http or https address, not '{url}'.";
+                    }
+                    break;
+                case "--demo":
+                    line.Demo = true;
                     break;
                 case "--no-vsync":
                     line.NoVSync = true;
@@ -79,6 +127,29 @@ public sealed class CommandLine
             return null;
         }
         return args[++i];
+    }
+
+    public const int MaxLevel = 90;
+
+    private void ParseLevels(string text)
+    {
+        var levels = new SortedSet<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var dash = part.IndexOf('-');
+            var first = dash < 0 ? part : part[..dash];
+            var last = dash < 0 ? part : part[(dash + 1)..];
+            if (!int.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out var a)
+                || !int.TryParse(last, NumberStyles.None, CultureInfo.InvariantCulture, out var b)
+                || a < 1 || b > MaxLevel || a > b)
+            {
+                Error = $"--check-levels needs level numbers from 1 to {MaxLevel} such as 1-10 or 1,4,7, not '{text}'.";
+                return;
+            }
+            for (var n = a; n <= b; n++) levels.Add(n);
+        }
+        if (levels.Count == 0) Error = "--check-levels needs at least one level.";
+        CheckLevels = levels.ToArray();
     }
 
     private void ParseSize(string text)

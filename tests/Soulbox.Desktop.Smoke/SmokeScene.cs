@@ -7,7 +7,8 @@ namespace Soulbox.Desktop.Smoke;
 /// The test scene: the level camera with its letterbox and one of every drawable kind, each in a
 /// colour of its own so the test can find it: a lit red cube, a green box-material prism with its
 /// cross glow, a blue sprite, yellow additive particles, a magenta interface image in the top band,
-/// white text in the bottom band, a cyan video on a second camera, and a faint full-screen overlay.
+/// white text in the bottom band, a cyan video on a second camera, a faint full-screen overlay, and a
+/// grey immediate-mode GUI panel.
 /// </summary>
 public static class SmokeScene
 {
@@ -73,6 +74,7 @@ public static class SmokeScene
 
         Interface();
         MovieCamera(level);
+        new GameObject("Editor GUI").AddComponent<SmokeGui>();
     }
 
     private static Camera LevelCamera()
@@ -173,6 +175,8 @@ public static class SmokeScene
         yield return At("sprite", SpriteAt);
         yield return At("particles", ParticlesAt);
         var movie = GameObject.Find("MovieCamera")!.GetComponent<Camera>()!.PixelRect;
+        // Inside the GUI panel's frame, under its title (GUI rectangles count from the top).
+        yield return new SmokeMark("gui", SmokeGui.Panel.X + 5f, engine.ScreenHeight - (SmokeGui.Panel.Y + 26f), 0, 0);
         yield return new SmokeMark("video", movie.Center.X, movie.Center.Y, 0, 0);
         yield return new SmokeMark("bar", 170f * ScaleOf(engine), engine.ScreenHeight - 23f * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("text", engine.ScreenWidth / 2f, 6f * ScaleOf(engine), (int)(600 * ScaleOf(engine)), (int)(34 * ScaleOf(engine)));

@@ -31,8 +31,33 @@ public sealed class CommandLineTests
     [InlineData("--size", "800")]
     [InlineData("--size", "10x10")]
     [InlineData("--bogus")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "91")]
+    [InlineData("--check-levels", "10-1")]
+    [InlineData("--check-levels", "1-100")]
+    [InlineData("--check-levels", "one")]
+    [InlineData("--playtest-endpoint", "ftp://example.org/x")]
     public void Bad_arguments_are_reported_not_guessed(params string[] args)
     {
         Assert.NotNull(CommandLine.Parse(args).Error);
+    }
+
+    [Theory]
+    [InlineData("1-10", new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
+    [InlineData("3", new[] { 3 })]
+    [InlineData("7,1,4-5,4", new[] { 1, 4, 5, 7 })]
+    public void Level_checks_take_ranges_and_lists(string text, int[] expected)
+    {
+        var line = CommandLine.Parse(["--check-levels", text]);
+        Assert.Null(line.Error);
+        Assert.Equal(expected, line.CheckLevels);
+    }
+
+    [Fact]
+    public void Game_options_are_read()
+    {
+        var line = CommandLine.Parse(["--level", "12", "--data-dir", "/tmp/x", "--playtest-endpoint", "https://example.org/p", "--windowed"]);
+        Assert.Null(line.Error);
+        Assert.Equal((12, "/tmp/x", "https://example.org/p", false), (line.Level, line.DataDirectory, line.PlaytestEndpoint, line.Fullscreen));
     }
 }

@@ -45,6 +45,7 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
         { "particles", "yellow" },
         { "video", "cyan" },
         { "bar", "magenta" },
+        { "gui", "grey" },
     };
 
     [DesktopTheory]
@@ -61,6 +62,7 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
             "yellow" => c.R > 150 && c.G > 150 && c.R + c.G > 2 * c.B + 60,
             "cyan" => c.G > c.R + 60 && c.B > c.R + 60,
             "magenta" => c.R > c.G + 60 && c.B > c.G + 60,
+            "grey" => Math.Abs(c.R - c.G) < 20 && c.B >= c.R && c.B - c.R < 30 && c.R > 40,
             _ => false,
         };
         Assert.True(ok, $"{mark} at ({x}, {y}) is {c}, not {colour}");

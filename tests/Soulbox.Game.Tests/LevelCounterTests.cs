@@ -174,4 +174,15 @@ public sealed class LevelCounterTests : GameTest
         }
         Assert.DoesNotContain(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
     }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void Before_the_intro_the_overlay_turns_black(bool intro, float red)
+    {
+        PlayerData.PlayIntro = intro;
+        StartLevels(0);
+        var overlay = GameObject.Find("WhiteFade")!.GetComponent<FullScreenTexture>()!;
+        Assert.Equal(red, overlay.Color.R);
+    }
 }

@@ -75,7 +75,8 @@ public sealed class LevelLoaderTests : GameTest
         var loader = CreateLoader(Engine);
         Load(Engine, loader, Lines(Data, "BoxCircle<div>40<div>1<div>"));
         var firstSoul = Assert.Single(Named(Engine, "PERSONAGEM"));
-        var cursor = new GameObject("PlayerCursor(Clone)");
+        // The game manager has created its soul, the cursor the loader clears with it.
+        var cursor = Assert.Single(Named(Engine, "PlayerCursor(Clone)"));
 
         loader.Load(Lines(Data, "BoxSquare<div>44<div>1<div>"));
         Engine.Step(Frame);
@@ -222,7 +223,7 @@ public sealed class LevelLoaderTests : GameTest
         Load(Engine, loader, Lines("PortalAltar<div>60<div>1<div>", "LevelData<div>Triangle<div>Red<div>"));
         var altar = Assert.Single(Named(Engine, "PortalAltar(Clone)")).GetComponent<LevelEnd>()!;
         Assert.Equal(LevelEnd.BoxType.Circle, altar.correctBox);
-        Assert.Null(altar.gM); // the soul did not exist yet
+        Assert.NotNull(altar.gM); // not there for the symbol, but taken when the altar starts
     }
 
     [Fact]
@@ -300,5 +301,15 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Empty(Named(Engine, "BackgroundImage"));
         Assert.Single(Named(Engine, "PERSONAGEM"));
         Assert.Single(Named(Engine, "Heat(Clone)"));
+    }
+
+    [Fact]
+    public void The_showcase_level_places_every_kind()
+    {
+        var loader = CreateLoader(Engine);
+        Load(Engine, loader, Resources.Load<TextAsset>("Showcase/EveryKind")!.Text);
+        var kinds = loader.levelList.Select(o => LevelText.KindFromObjectName(o.Name)).ToHashSet();
+        Assert.Equal(LevelEditorAsset.AllKinds.Select(LevelEditorAsset.KindName).ToHashSet(), kinds);
+        Assert.DoesNotContain(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

@@ -5,7 +5,8 @@ namespace Soulbox.Engine;
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on its object. Parameter changes and <see cref="Play"/> made
 /// during a frame take effect at the frame's animation step (after LateUpdate), so the game sees the new
-/// state from the next frame on. Time in a state starts at 0 on the frame it is entered; an exit-time
+/// state from the next frame on. The default state is entered at the first step. Time in a state starts
+/// at 0 on the frame it is entered; an exit-time
 /// transition carries the time past the exit into the next state, so chained states keep exact timing.
 /// </summary>
 public sealed class Animator : Component
@@ -17,6 +18,7 @@ public sealed class Animator : Component
     private float[] values = [];
     private AnimatorState? current;
     private double time;
+    private bool awaitingEntry;
     private AnimatorState? pendingState;
     private float pendingNormalizedTime;
     private Dictionary<string, Transform?>? targets;
@@ -85,6 +87,7 @@ public sealed class Animator : Component
         for (var i = 0; i < ps.Count; i++) values[i] = ps[i].DefaultValue;
         current = controller!.DefaultState;
         time = 0;
+        awaitingEntry = current is not null;
         pendingState = null;
         targets = null;
     }
@@ -127,10 +130,12 @@ public sealed class Animator : Component
             pendingState = null;
             Enter(state, pendingNormalizedTime * Math.Max(state.Length, 0f));
         }
-        else if (current is null)
+        else if (awaitingEntry || current is null)
         {
-            if (controller.DefaultState is null) return;
-            Enter(controller.DefaultState, 0);
+            // The default state is entered (its time-0 events included) at the first step.
+            var state = current ?? controller.DefaultState;
+            if (state is null) return;
+            Enter(state, 0);
         }
         else
         {
@@ -153,6 +158,7 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState state, double startTime)
     {
+        awaitingEntry = false;
         current = state;
         time = startTime;
         FireEvents(state, 0, startTime, includeStart: true);
@@ -160,10 +166,13 @@ public sealed class Animator : Component
 
     private AnimatorTransition? FindTransition(AnimatorState state)
     {
-        foreach (var t in controller!.AnyStateTransitions)
-            if ((t.CanTransitionToSelf || t.Destination != state) && Allows(t, state)) return t;
-        foreach (var t in state.Transitions)
-            if (Allows(t, state)) return t;
+        // Index loops: these run every frame and interface enumerators would allocate.
+        var any = controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
+            if ((any[i].CanTransitionToSelf || any[i].Destination != state) && Allows(any[i], state)) return any[i];
+        var own = state.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Allows(own[i], state)) return own[i];
         return null;
     }
 
@@ -175,8 +184,10 @@ public sealed class Animator : Component
             if (normalized < transition.ExitTime - ExitTolerance) return false;
         }
         else if (transition.Conditions.Count == 0) return false; // would fire every frame
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             var i = controller!.IndexOfParameter(c.Parameter);
             if (i < 0) return false;
             var v = values[i];
@@ -197,9 +208,10 @@ public sealed class Animator : Component
 
     private void ConsumeTriggers(AnimatorTransition transition)
     {
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
-            var i = controller!.IndexOfParameter(c.Parameter);
+            var i = controller!.IndexOfParameter(conditions[k].Parameter);
             if (i >= 0 && controller.Parameters[i].Type == AnimatorParameterType.Trigger) values[i] = 0f;
         }
     }
@@ -212,15 +224,19 @@ public sealed class Animator : Component
         var length = (double)state.Length;
         if (!state.Loop || length <= 0)
         {
-            foreach (var e in events)
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
                 if ((e.Time > from || (includeStart && e.Time >= from)) && e.Time <= to + ExitTolerance) Send(e);
+            }
             return;
         }
         var cycle = Math.Floor(from / length);
         for (; cycle * length <= to; cycle++)
         {
-            foreach (var e in events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = cycle * length + e.Time;
                 if ((at > from || (includeStart && at >= from)) && at <= to + ExitTolerance) Send(e);
             }
@@ -240,8 +256,10 @@ public sealed class Animator : Component
         var local = (float)time;
         if (current.Loop && current.Length > 0f) local = (float)(time % current.Length);
         else if (current.Length > 0f) local = MathF.Min(local, current.Length);
-        foreach (var track in current.Tracks)
+        var tracks = current.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = Resolve(track.Path);
             if (target is null) continue;
             switch (track.Property)

@@ -27,6 +27,7 @@ public sealed partial class GameEngine : IDisposable
     private readonly Queue<Action> mainThreadQueue = new();
     private readonly Stopwatch realTime = Stopwatch.StartNew();
     private readonly Action callOnGui;
+    private readonly Action<Component> guiCall;
     private bool listsNeedCompaction;
     private int activationBatchDepth;
     private int templateBuildDepth;
@@ -49,6 +50,7 @@ public sealed partial class GameEngine : IDisposable
         ScreenWidth = Options.ScreenWidth;
         ScreenHeight = Options.ScreenHeight;
         callOnGui = CallOnGui;
+        guiCall = CallOneOnGui;
     }
 
     /// <summary>The engine the static facades and new objects use.</summary>
@@ -225,7 +227,22 @@ public sealed partial class GameEngine : IDisposable
         }
     }
 
-    private void CallOnGui() => CallEach(guiList, static c => c.OnGUI());
+    private void CallOnGui() => CallEach(guiList, guiCall);
+
+    // A GUI driver that lays out per component (each OnGUI has its own layout root) hears where each begins.
+    private void CallOneOnGui(Component component)
+    {
+        var scope = GuiDriver as IGuiComponentScope;
+        scope?.BeginComponent(component);
+        try
+        {
+            component.OnGUI();
+        }
+        finally
+        {
+            scope?.EndComponent(component);
+        }
+    }
 
     private void CallEach(List<Component> list, Action<Component> call)
     {

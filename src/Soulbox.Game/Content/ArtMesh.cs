@@ -48,6 +48,18 @@ internal sealed class ArtMesh
     public ArtMesh Panel(Vector2 min, Vector2 max, float z, Color color) =>
         Quad(new(min.X, min.Y, z), new(max.X, min.Y, z), new(max.X, max.Y, z), new(min.X, max.Y, z), -Vector3.UnitZ, color);
 
+    /// <summary>A panel shaded from one colour at its bottom edge to another at its top (vertex colours, no texture needed).</summary>
+    public ArtMesh Gradient(Vector2 min, Vector2 max, float z, Color bottom, Color top)
+    {
+        var start = vertices.Count;
+        Add(new(min.X, min.Y, z), -Vector3.UnitZ, new Vector2(0f, 0f), bottom);
+        Add(new(max.X, min.Y, z), -Vector3.UnitZ, new Vector2(1f, 0f), bottom);
+        Add(new(max.X, max.Y, z), -Vector3.UnitZ, new Vector2(1f, 1f), top);
+        Add(new(min.X, max.Y, z), -Vector3.UnitZ, new Vector2(0f, 1f), top);
+        triangles.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        return this;
+    }
+
     /// <summary>A square in x/z facing +y, for objects turned to face the camera (water planes).</summary>
     public ArtMesh FlatXZ(float half, Color color) =>
         Quad(new(-half, 0f, -half), new(half, 0f, -half), new(half, 0f, half), new(-half, 0f, half), Vector3.UnitY, color);

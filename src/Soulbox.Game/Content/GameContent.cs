@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Progress;
 
 namespace Soulbox.Game.Content;
 
@@ -8,6 +9,7 @@ public static class GameContent
     public static void Register(GameEngine engine)
     {
         TextResources.Register(engine.Resources);
+        ProgressContent.Register(engine.Resources);
         LevelTemplates.Register(engine.Resources);
         if (engine.Scenes.IndexOf(LevelsScene.Name) < 0) engine.Scenes.Add(LevelsScene.Name, LevelsScene.Build);
     }

@@ -34,7 +34,7 @@ public static class LevelTemplates
             var w = word;
             store.RegisterTemplate("BG" + w, () => Background(w));
         }
-        store.RegisterTemplate(LevelLoader.SoulName, Soul);
+        SoulTemplate.Register(store);
     }
 
     /// <summary>The palette: one entry per kind, templates loaded from the resources.</summary>
@@ -145,6 +145,8 @@ public static class LevelTemplates
         var circle = Child(altar, "PortalCircle", new Vector3(0f, 0.15f, -0.2f));
         var triangle = Child(altar, "PortalTriangle", new Vector3(0f, 0.15f, -0.2f));
         Looks.Altar(altar, circle, triangle);
+        // Where the completing box is drawn in: the heart of the portal.
+        Child(altar, GameManager.PortalPositionName, new Vector3(0f, 0.3f, 0f));
         return altar;
     }
 
@@ -260,12 +262,5 @@ public static class LevelTemplates
         };
         Looks.Backdrop(background, bottom, top);
         return background;
-    }
-
-    private static GameObject Soul()
-    {
-        var soul = new GameObject(LevelLoader.SoulName);
-        soul.AddComponent<GameManager>();
-        return soul;
     }
 }

@@ -34,6 +34,9 @@ public static class LevelsScene
 
         new GameObject("MovesController").AddComponent<LevelMovesController>();
 
+        // The white overlay the game manager fades in and out around a level; opaque until the level's intro.
+        new GameObject("WhiteFade").AddComponent<FullScreenTexture>().SortingOrder = 100;
+
         // The editor's palette sits on the root; the loader takes it over when it starts.
         var root = new GameObject(LevelLoader.RootName);
         root.AddComponent<LevelEditorManager>().assets = LevelTemplates.Palette(engine.Resources);

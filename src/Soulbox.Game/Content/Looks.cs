@@ -153,22 +153,25 @@ internal static class Looks
 
     public static void Backdrop(GameObject background, Color bottom, Color top)
     {
-        var backdrop = TemplateParts.Child(background, "Backdrop", Vector3.Zero);
-        backdrop.Transform.LocalScale = new Vector3(70f, 30f, 1f);
-        var material = new Material(Shaders.Unlit) { MainTexture = ArtTextures.Backdrop("Backdrop", bottom, top), RenderQueue = 1000 };
-        Add(backdrop, Mesh.Builtin(PrimitiveMesh.Quad), material, true);
-        // A far ridge gives the turned camera something to read depth from.
-        var ridge = TemplateParts.Child(background, "Ridge", new Vector3(0f, 0f, -0.5f));
-        var shade = new Color(bottom.R * 0.6f, bottom.G * 0.6f, bottom.B * 0.6f);
-        var mesh = new ArtMesh();
-        for (var i = 0; i < 9; i++)
+        // Drawn with vertex colours: a sky from the chapter's deep shade up to its light one, and a far ridge.
+        var sky = new ArtMesh();
+        var middle = Mix(bottom, top, 0.55f);
+        sky.Gradient(new Vector2(-35f, -15f), new Vector2(35f, 0f), 0f, bottom, middle);
+        sky.Gradient(new Vector2(-35f, 0f), new Vector2(35f, 15f), 0f, middle, top);
+        Add(TemplateParts.Child(background, "Backdrop", Vector3.Zero), sky.Build("Sky"), new Material(Shaders.Unlit) { RenderQueue = 1000 }, true);
+
+        var ridge = new ArtMesh();
+        var far = Mix(bottom, middle, 0.5f);
+        for (var i = 0; i < 12; i++)
         {
-            var x = -32f + i * 7.5f;
-            var h = 3f + (i * 37 % 5);
-            mesh.Prism([new(x - 5f, -9f), new(x + 5f, -9f), new(x + 0.5f, -9f + h)], 0f, 0.01f, shade);
+            var x = -33f + i * 6f;
+            var h = 1.5f + (i * 37 % 5) * 0.6f;
+            ridge.Prism([new(x - 4.5f, -9f), new(x + 4.5f, -9f), new(x + 0.8f, -9f + h)], 0f, 0.01f, far);
         }
-        Add(ridge, mesh.Build("Ridge"), new Material(Shaders.Unlit) { RenderQueue = 1001 }, true);
+        Add(TemplateParts.Child(background, "Ridge", new Vector3(0f, 0f, -0.5f)), ridge.Build("Ridge"), new Material(Shaders.Unlit) { RenderQueue = 1001 }, true);
     }
+
+    private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);
 
     private static Mesh SpikeMesh(int direction)
     {

@@ -1,13 +1,25 @@
 using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Content;
 using Soulbox.Game.Level;
 
 namespace Soulbox.Game.Objects;
 
-/// <summary>A platform (or a button's cap) driven by a button. Incomplete: takes its record's values; movement is still to come.</summary>
+/// <summary>
+/// A platform (or a button's cap) driven by a button: out to the far end while pressed, home when released.
+/// Carries the boxes resting on it.
+/// </summary>
 public class ButtonTarget : Component
 {
+    public const string AxisName = "BTAXIS";
+
+    // Motion states.
+    public const int AtHome = 0;
+    public const int MovingOut = 1;
+    public const int MovingHome = 3;
+    public const int AtFarEnd = 5;
+
     public string direcao = "H";
     public float distanciaDaOrigem = 5f;
     public float origemDist = 5f;
@@ -15,6 +27,19 @@ public class ButtonTarget : Component
     public float velocidadeConstante = 2f;
     public Vector3 origem;
     public int state;
+    public Vector3 dirMovimento;
+    public BoxCollider2D? boxCollider;
+    public EdgeCollider2D? edgeCollider;
+    public Vector2 size;
+
+    protected override void Start()
+    {
+        origemDist = distanciaDaOrigem;
+        boxCollider = GetComponent<BoxCollider2D>();
+        edgeCollider = GetComponent<EdgeCollider2D>();
+        UpdateSize();
+        UpdatePosition();
+    }
 
     /// <summary>Axis, distance, direction, speed; applied at the end of the frame, after the platform's own start-up.</summary>
     public void SetValues(string[] array) => StartCoroutine(ApplyValues(array));
@@ -39,4 +64,86 @@ public class ButtonTarget : Component
         else if (direcao == "V") p.Y += shift;
         origem = p;
     }
+
+    /// <summary>Toggles the motion: out when at home or homeward, home when at the far end or outward.</summary>
+    public void Activate(bool active)
+    {
+        state = state switch
+        {
+            AtHome => MovingOut,
+            MovingOut => MovingHome,
+            AtFarEnd => MovingHome,
+            MovingHome => MovingOut,
+            _ => state,
+        };
+    }
+
+    private void UpdateSize()
+    {
+        if (boxCollider is null) return;
+        var scale = Transform.LocalScale;
+        size = new Vector2(scale.X, scale.Y) * boxCollider.Size * 0.5f;
+    }
+
+    protected override void Update()
+    {
+        // A trigger outline is the editor's edit mode: the platform stands still.
+        if (edgeCollider is null || !edgeCollider || edgeCollider.IsTrigger) return;
+        if (state != MovingOut && state != MovingHome) return;
+
+        Transform.Translate(dirMovimento);
+
+        var horizontal = direcao == "H";
+        if (!horizontal && direcao != "V") return;
+        var axis = horizontal ? Vector3.UnitX : Vector3.UnitY;
+        var local = Transform.LocalPosition;
+        var coordinate = horizontal ? local.X : local.Y;
+        var centre = horizontal ? origem.X : origem.Y;
+        var speed = velocidadeConstante * Time.DeltaTime * 0.5f;
+
+        // Outward follows the travel direction; homeward is the opposite.
+        var outward = state == MovingOut;
+        var towardMinus = outward == dir;
+        var end = towardMinus ? centre - origemDist : centre + origemDist;
+        dirMovimento = axis * (towardMinus ? -speed : speed);
+        var arrived = towardMinus ? coordinate <= end : coordinate >= end;
+        if (!arrived) return;
+        if (horizontal) local.X = end;
+        else local.Y = end;
+        Transform.LocalPosition = local;
+        dirMovimento = Vector3.Zero;
+        state = outward ? AtFarEnd : AtHome;
+    }
+
+    protected override void OnCollisionStay2D(Collision2D collision)
+    {
+        var somethingOnTop = false;
+        foreach (var contact in collision.Contacts)
+            if (VectorMath.Angle(contact.Normal, Vector2.UnitY) > 170f) somethingOnTop = true;
+
+        var other = collision.GameObject;
+        if (other.Layer != GameLayers.Boxes) return;
+        var carried = other.Transform;
+        if (carried.Position.Y < Transform.Position.Y && carried.IsChildOf(Transform)) TransformSearch.Release(carried);
+        if (!somethingOnTop) return;
+        UpdateSize();
+        var offsetX = boxCollider is null ? 0f : boxCollider.Offset.X;
+        if (MathF.Abs(carried.Position.X - (Transform.Position.X + offsetX)) < size.X + 0.1f)
+        {
+            var axisObject = TransformSearch.Child(Transform, AxisName);
+            if (axisObject is not null) carried.SetParent(axisObject);
+        }
+        else
+        {
+            TransformSearch.Release(carried);
+        }
+    }
+
+    protected override void OnCollisionExit2D(Collision2D collision)
+    {
+        var other = collision.GameObject;
+        if (other && other.Transform.IsChildOf(Transform)) TransformSearch.Release(other.Transform);
+    }
+
+    protected override void OnDestroy() => PlatformRiders.Release(Transform);
 }

@@ -4,7 +4,10 @@ using Soulbox.Game.Play;
 
 namespace Soulbox.Game.Objects;
 
-/// <summary>The altar. Incomplete: takes the level's shape; winning is still to come.</summary>
+/// <summary>
+/// The altar: a possessed, living box of the asked shape inside its win area completes the level, once.
+/// In the editor a win only stops the test timer.
+/// </summary>
 public class LevelEnd : Component
 {
     public enum BoxType
@@ -13,10 +16,32 @@ public class LevelEnd : Component
         Triangle = 1,
     }
 
+    public const string CirclePortal = "PortalCircle";
+    public const string TrianglePortal = "PortalTriangle";
+    public const string EditorName = "LevelEditorManager";
+
     public BoxType correctBox = BoxType.Circle;
     public string targName = LevelText.CircleBoxName;
     public GameManager? gM;
     public bool editorMode;
+
+    /// <summary>Raised on every win, in play and in the editor.</summary>
+    public static event Action? LevelWin;
+
+    internal static void ResetStatics() => LevelWin = null;
+
+    protected override void Start()
+    {
+        if (editorMode) return;
+        var portal = CirclePortal;
+        if (correctBox == BoxType.Triangle)
+        {
+            targName = LevelText.TriangleBoxName;
+            portal = TrianglePortal;
+        }
+        ShowPortal(portal, true);
+        FindGameManager();
+    }
 
     /// <summary>"Triangle" asks for the triangle box; any other text for the circle box.</summary>
     public void SetTargetBox(string box)
@@ -24,13 +49,9 @@ public class LevelEnd : Component
         var triangle = box == nameof(BoxType.Triangle);
         correctBox = triangle ? BoxType.Triangle : BoxType.Circle;
         targName = triangle ? LevelText.TriangleBoxName : LevelText.CircleBoxName;
-        ShowPortal(triangle ? "PortalTriangle" : "PortalCircle", true);
-        ShowPortal(triangle ? "PortalCircle" : "PortalTriangle", false);
-        if (!editorMode)
-        {
-            var soul = GameObject.Find("PERSONAGEM");
-            gM = soul ? soul!.GetComponent<GameManager>() : null;
-        }
+        ShowPortal(triangle ? TrianglePortal : CirclePortal, true);
+        ShowPortal(triangle ? CirclePortal : TrianglePortal, false);
+        if (!editorMode) FindGameManager();
     }
 
     public void SetValues(string[] array)
@@ -38,23 +59,54 @@ public class LevelEnd : Component
         if (array.Length > 0) SetTargetBox(array[0]);
     }
 
+    /// <summary>Editing uses the rectangular area, test play the circular one.</summary>
+    public void EditorMode(bool mode)
+    {
+        editorMode = true;
+        var circle = GetComponent<CircleCollider2D>();
+        var rectangle = GetComponent<BoxCollider2D>();
+        if (circle is not null) circle.Enabled = !mode;
+        if (rectangle is not null) rectangle.Enabled = mode;
+    }
+
+    private void FindGameManager()
+    {
+        var soul = GameObject.Find(Box.SoulName);
+        gM = soul ? soul!.GetComponent<GameManager>() : null;
+    }
+
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        // Areas report to disabled components too; a finished altar stays quiet.
+        if (!Enabled) return;
+        var candidate = TransformSearch.Owner(other);
+        if (candidate.Name != targName) return;
+        var box = candidate.GetComponent<Box>();
+        if (box is not null && box.Controlled() && box.Alive()) LevelComplete(box);
+    }
+
+    public void LevelComplete(Box target)
+    {
+        LevelWin?.Invoke();
+        if (editorMode)
+        {
+            var circle = GetComponent<CircleCollider2D>();
+            if (circle is null || !circle.Enabled) return;
+            circle.Enabled = false;
+            ShowPortal(CirclePortal, false);
+            ShowPortal(TrianglePortal, false);
+            GameObject.Find(EditorName)?.SendMessage("StopTimer");
+            return;
+        }
+        if (gM) gM!.SendMessage("LevelCompleted", target.Transform);
+        Enabled = false;
+    }
+
     private void ShowPortal(string name, bool shown)
     {
         // The altar's own mark first; a scene may also hold the marks elsewhere.
-        var mark = FindBelow(Transform, name)?.GameObject ?? GameObject.Find(name);
+        var mark = TransformSearch.Below(Transform, name)?.GameObject ?? GameObject.Find(name);
         var renderer = mark ? mark!.GetComponent<Renderer>() : null;
         if (renderer is not null) renderer.Enabled = shown;
-    }
-
-    private static Transform? FindBelow(Transform t, string name)
-    {
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.Name == name) return child;
-            var found = FindBelow(child, name);
-            if (found is not null) return found;
-        }
-        return null;
     }
 }

@@ -1,8 +1,33 @@
+using System.Numerics;
 using Soulbox.Engine;
 
 namespace Soulbox.Game.Objects;
 
-/// <summary>Brings a dead box back at its level position. Incomplete: the boxes carry it; reviving is still to come.</summary>
+/// <summary>Brings a dead box back, as a new box of its kind where the level placed it.</summary>
 public class Respawn : Component
 {
+    public string selfName = "";
+    public Vector3 originalPosition;
+    public Quaternion originalRotation = Quaternion.Identity;
+
+    protected override void Start()
+    {
+        selfName = GameObject.Name;
+        originalPosition = Transform.Position;
+        originalRotation = Transform.Rotation;
+    }
+
+    public void Revive()
+    {
+        var template = Resources.Load<GameObject>(selfName);
+        if (template is null) return;
+        var box = Instantiate(template, originalPosition, originalRotation);
+        box.Name = selfName;
+        box.GetComponent<Box>()?.Revived();
+        var editor = GameObject.Find("LevelEditorManager");
+        if (editor) editor!.SendMessage("ReplaceBox", new[] { GameObject, box });
+    }
+
+    /// <summary>The editor moved the box: it comes back here from now on.</summary>
+    public void UpdatePosition(Vector3 pos) => originalPosition = pos;
 }

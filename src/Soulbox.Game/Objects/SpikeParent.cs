@@ -1,8 +1,13 @@
+using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Level;
 
 namespace Soulbox.Game.Objects;
 
-/// <summary>Spikes that ride on the platform behind them. Incomplete: holds the template value only.</summary>
+/// <summary>
+/// Spikes that attach to the platform behind them: floor spikes ride moving platforms and any button platform,
+/// other spikes only button platforms whose name says "Normal".
+/// </summary>
 public class SpikeParent : Component
 {
     public enum SpikeDirection
@@ -13,5 +18,70 @@ public class SpikeParent : Component
         Down = 3,
     }
 
+    public GameObject? movementParent;
     public SpikeDirection spikeDirection = SpikeDirection.Up;
+
+    private List<RaycastHit2D> hits = new(8);
+
+    /// <summary>Back into the level, off whatever carried the spikes.</summary>
+    public void UnParent()
+    {
+        var root = GameObject.Find(LevelLoader.RootName);
+        if (root) Transform.SetParent(root!.Transform);
+        movementParent = null;
+    }
+
+    protected override void Update()
+    {
+        if (movementParent is not null)
+        {
+            if (!movementParent || Transform.Parent?.GameObject != movementParent) movementParent = null;
+            return;
+        }
+
+        var p = new Vector2(Transform.Position.X, Transform.Position.Y);
+        var (origin, direction) = spikeDirection switch
+        {
+            SpikeDirection.Up => (p - 0.4f * Vector2.UnitY, -Vector2.UnitY),
+            SpikeDirection.Down => (p + 0.4f * Vector2.UnitY, Vector2.UnitY),
+            SpikeDirection.Left => (p - 0.4f * Vector2.UnitX, -Vector2.UnitX),
+            _ => (p + 0.4f * Vector2.UnitX, Vector2.UnitX),
+        };
+        Physics2D.Raycast(origin, direction, hits, 0.7f);
+
+        var floor = GameObject.Name.Contains("Floor", StringComparison.Ordinal);
+        Transform? platformAxis = null;
+        Transform? buttonAxis = null;
+        var chosen = false;
+        var onButtonPlatform = false;
+        foreach (var hit in hits)
+        {
+            var hitObject = hit.GameObject;
+            if (chosen || hitObject is null || hitObject.Transform.IsChildOf(Transform) || hitObject.Name == ButtonManager.ButtonCloneName) continue;
+            // What was found on an earlier hit still counts for the later ones.
+            platformAxis = TransformSearch.SelfOrBelow(hitObject.Transform, MovingPlatform.AxisName) ?? platformAxis;
+            buttonAxis = TransformSearch.SelfOrBelow(hitObject.Transform, ButtonTarget.AxisName) ?? buttonAxis;
+            var onPlatform = platformAxis is not null;
+            var normal = floor || hitObject.Name.Contains("Normal", StringComparison.Ordinal);
+            if (floor && onPlatform) chosen = true;
+            if (normal && buttonAxis is not null)
+            {
+                chosen = true;
+                if (!(floor && onPlatform)) onButtonPlatform = true;
+            }
+        }
+        if (!chosen) return;
+
+        if (onButtonPlatform)
+        {
+            Transform.SetParent(buttonAxis);
+        }
+        else
+        {
+            Transform.SetParent(platformAxis);
+            var local = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(local.X, 1f, 0f);
+        }
+        movementParent = Transform.Parent?.GameObject;
+    }
 }

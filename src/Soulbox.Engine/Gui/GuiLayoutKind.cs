@@ -1,0 +1,11 @@
+namespace Soulbox.Engine;
+
+internal enum GuiLayoutKind
+{
+    Control,
+    Space,
+    Flexible,
+    Group,
+    ScrollView,
+    Area,
+}

@@ -1,0 +1,53 @@
+using Soulbox.Engine;
+
+namespace Soulbox.Game.Audio;
+
+/// <summary>Named sound effects: each name creates its sound object from the resources.</summary>
+public static class SFX
+{
+    /// <summary>The sliding loop stays on its box; every other sound removes itself.</summary>
+    public const string DragName = "BoxDrag";
+
+    private static readonly Dictionary<string, string> s_resources = new(StringComparer.Ordinal)
+    {
+        ["Entrar"] = "Cursor Entra Caixa",
+        ["Sair"] = "Cursor Sai Caixa",
+        ["Pular"] = "Caixa Pulo",
+        ["Troca"] = "Troca Fase",
+        ["Morrer"] = "Caixa Morte",
+        ["HitCursor"] = "Cursor Hit Cursor",
+        ["Chao"] = "Caixa Hit Chao",
+        ["MenuConfirm"] = "MenuConfirm",
+        ["MenuReturn"] = "MenuReturn",
+        [DragName] = "BoxFloorDrag",
+        ["BoxRevive"] = "BoxRevive",
+        ["CursorRevive"] = "CursorRevive",
+        ["CursorRevived"] = "CursorRevived",
+        ["Water"] = "Water",
+    };
+
+    /// <summary>The resource a sound name creates, or null for a name that is not a sound.</summary>
+    public static string? ResourceOf(string name) => s_resources.GetValueOrDefault(name);
+
+    /// <summary>Creates the named sound object; null for an unknown name.</summary>
+    public static GameObject? PlayAudio(string name)
+    {
+        var resource = ResourceOf(name);
+        if (resource is null) return null;
+        var template = Resources.Load<GameObject>(resource);
+        if (template is not null) return EngineObject.Instantiate(template);
+        // Until the sound assets exist, a silent stand-in keeps the object and its volume keeper.
+        var standIn = new GameObject(resource);
+        standIn.AddComponent<AudioCheck>();
+        if (name != DragName) EngineObject.Destroy(standIn, 1f);
+        return standIn;
+    }
+
+    /// <summary>Plays a sound where something happened.</summary>
+    public static GameObject? PlayAudioAt(string name, System.Numerics.Vector3 position)
+    {
+        var sound = PlayAudio(name);
+        if (sound) sound!.Transform.Position = position;
+        return sound;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Globalization;
+using Soulbox.Engine;
+using Soulbox.Game.Level;
+using Soulbox.Game.Play;
+
+namespace Soulbox.Game.Progress;
+
+/// <summary>
+/// The panel that presents a level's three goals when it starts. Closing it starts the level: the clock,
+/// the touch cursor and the tutorial wait for <see cref="OnLevelStart"/>.
+/// </summary>
+public sealed class MissionsController : Component
+{
+    public const string InTrigger = "in";
+    public const string OutTrigger = "out";
+
+    public Animator? m_MissionsScreen;
+    public GameObject? m_1stStar;
+    public GameObject? m_2ndStar;
+    public GameObject? m_3rdStar;
+    public Text? m_3rdStarMovements;
+    public float m_fadeTime = 0.3f;
+    public CanvasGroup? m_fadeCanvas;
+    public LevelCounter? m_levelCounter;
+    public GameObject? m_Content;
+
+    public static bool m_IsShown;
+    public static int m_LastLevelLoaded = -1;
+    public static bool m_CancelLoadOnLevelRepeat;
+
+    /// <summary>The panel closed: the level starts.</summary>
+    public static event Action? OnLevelStart;
+
+    public static event Action? OnShow;
+
+    private readonly Action fadeInFirstLevel;
+    private bool listensForCursor;
+
+    public MissionsController() => fadeInFirstLevel = FadeInFirstLevel;
+
+    public static bool IsShown => m_IsShown;
+
+    /// <summary>The next load of the same level starts it without the panel (the tutorial's restart).</summary>
+    public static void CancelLoadOnLevelRepeat() => m_CancelLoadOnLevelRepeat = true;
+
+    protected override void Start() => StartCoroutine(StartRoutine());
+
+    protected override void OnDestroy()
+    {
+        if (listensForCursor) PlayerCursorMobileMovement.PlayerActive -= fadeInFirstLevel;
+    }
+
+    private IEnumerator StartRoutine()
+    {
+        m_levelCounter ??= GameObject.FindObjectOfType<LevelCounter>();
+        SetContent(false);
+        yield return null;
+
+        var level = m_levelCounter is not null ? m_levelCounter.Current : PlayerData.LevelToLoad + 1;
+        if (level == 1)
+        {
+            PlayerCursorMobileMovement.PlayerActive += fadeInFirstLevel;
+            listensForCursor = true;
+        }
+        else if (m_CancelLoadOnLevelRepeat && m_LastLevelLoaded == level)
+        {
+            Finish(level);
+            yield return new WaitForSeconds(0.2f);
+            OnLevelStart?.Invoke();
+            yield break;
+        }
+        else
+        {
+            Show();
+        }
+        Finish(level);
+    }
+
+    private static void Finish(int level)
+    {
+        m_CancelLoadOnLevelRepeat = false;
+        m_LastLevelLoaded = level;
+    }
+
+    public void Show()
+    {
+        var level = PlayerData.LevelToLoad;
+        SetShown(m_1stStar, StarsController.IsFirstStarUnlocked(level));
+        SetShown(m_2ndStar, StarsController.IsSecondStarUnlocked(level));
+        SetShown(m_3rdStar, StarsController.IsThirdStarUnlocked(level));
+        if (m_3rdStarMovements is not null)
+            m_3rdStarMovements.Content = MovesController()?.StarMoves(level).ToString(CultureInfo.InvariantCulture) ?? "";
+        m_MissionsScreen?.SetTrigger(InTrigger);
+        m_IsShown = true;
+        SetContent(true);
+        OnShow?.Invoke();
+    }
+
+    public void Hide() => StartCoroutine(HideRoutine());
+
+    private void FadeInFirstLevel() => StartCoroutine(FadeInRoutine());
+
+    private IEnumerator FadeInRoutine()
+    {
+        SetContent(true);
+        for (var t = 0f; t < m_fadeTime; t += Time.DeltaTime)
+        {
+            SetAlpha(t / m_fadeTime);
+            yield return null;
+        }
+        SetAlpha(1f);
+        m_MissionsScreen?.SetTrigger(OutTrigger);
+        m_IsShown = true;
+    }
+
+    private IEnumerator HideRoutine()
+    {
+        for (var t = 0f; t < m_fadeTime; t += Time.DeltaTime)
+        {
+            SetAlpha(1f - t / m_fadeTime);
+            yield return null;
+        }
+        SetAlpha(0f);
+        m_MissionsScreen?.SetTrigger(OutTrigger);
+        m_IsShown = false;
+        SetContent(false);
+        OnLevelStart?.Invoke();
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (m_fadeCanvas is not null) m_fadeCanvas.Alpha = alpha;
+    }
+
+    private void SetContent(bool shown) => SetShown(m_Content, shown);
+
+    private static void SetShown(GameObject? go, bool shown)
+    {
+        if (go is not null && go) go.SetActive(shown);
+    }
+
+    private static LevelMovesController? MovesController()
+    {
+        var go = GameObject.Find(LevelMovesController.ObjectName);
+        return go ? go!.GetComponent<LevelMovesController>() : null;
+    }
+
+    internal static void ResetStatics()
+    {
+        m_IsShown = false;
+        m_LastLevelLoaded = -1;
+        m_CancelLoadOnLevelRepeat = false;
+        OnLevelStart = null;
+        OnShow = null;
+    }
+}
