@@ -111,11 +111,13 @@ public sealed class PossessionTests : SoulTest
     public void Without_moves_left_an_entry_is_refused_and_the_soul_stays()
     {
         var box = MakeBox(LevelText.CircleBoxName, 48f);
-        Moves.m_IsInfinity = false;
-        Moves.m_TotalMoves = 0;
         var selected = new List<Transform?>();
         GameManager.OnBoxSelected += selected.Add;
         StartLevel();
+        // The move limit takes its budget from the tuning table when it starts: set it afterwards.
+        Moves.m_IsInfinity = false;
+        Moves.m_TotalMoves = 0;
+        Moves.m_MoveCount = 0;
         var before = Soul.Position;
 
         TapBox(box);

@@ -113,9 +113,10 @@ public sealed class SteeringTests : SoulTest
     public void With_the_budget_used_up_exactly_a_possessed_box_can_still_jump_once()
     {
         var box = MakeBox(LevelText.CircleBoxName, 50f);
+        StartLevel();
+        // The move limit takes its budget from the tuning table when it starts: set it afterwards.
         Moves.m_IsInfinity = false;
         Moves.m_TotalMoves = 1;
-        StartLevel();
         Enter(box);
         Moves.m_MoveCount = 1;
 
