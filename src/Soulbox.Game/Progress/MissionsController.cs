@@ -41,9 +41,6 @@ public sealed class MissionsController : Component
 
     public static bool IsShown => m_IsShown;
 
-    /// <summary>Starts the level as the panel's start button does; for scenes and tests without the panel.</summary>
-    internal static void RaiseLevelStart() => OnLevelStart?.Invoke();
-
     /// <summary>The next load of the same level starts it without the panel (the tutorial's restart).</summary>
     public static void CancelLoadOnLevelRepeat() => m_CancelLoadOnLevelRepeat = true;
 

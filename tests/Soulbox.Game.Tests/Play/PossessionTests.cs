@@ -114,10 +114,8 @@ public sealed class PossessionTests : SoulTest
         var selected = new List<Transform?>();
         GameManager.OnBoxSelected += selected.Add;
         StartLevel();
-        // The move limit takes its budget from the tuning table when it starts: set it afterwards.
         Moves.m_IsInfinity = false;
         Moves.m_TotalMoves = 0;
-        Moves.m_MoveCount = 0;
         var before = Soul.Position;
 
         TapBox(box);
