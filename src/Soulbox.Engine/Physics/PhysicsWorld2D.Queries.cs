@@ -17,7 +17,6 @@ public sealed partial class PhysicsWorld2D
     private RayCastReportFixtureDelegate rayReport = null!;
     private readonly List<Fixture> found = new(64);
     private readonly List<RaycastHit2D> hits = new(32);
-    private readonly CircleShape probeCircle = new(0.5f, 1f);
     private int rayMask;
     private bool rayTriggers;
 
@@ -276,21 +275,16 @@ public sealed partial class PhysicsWorld2D
         var end = origin + dir * length;
         var r = new Vector2(radius);
         Gather(Vector2.Min(origin, end) - r, Vector2.Max(origin, end) + r);
-        probeCircle.Radius = radius;
         var triggers = Triggers(hitTriggers);
-        var input = new DistanceInput
-        {
-            ProxyA = new DistanceProxy(probeCircle, 0),
-            UseRadii = true,
-        };
+        Span<Vector2> corners = stackalloc Vector2[ShapeOverlap.MaxVertices];
+        var piece = new ShapeOverlap.Piece { Corners = corners };
         foreach (var f in found)
         {
             if (f.Tag is not Collider2D c || !Passes(c, layerMask, triggers)) continue;
-            f.Body.GetTransform(out input.TransformB);
             for (var child = 0; child < f.Shape.ChildCount; child++)
             {
-                input.ProxyB = new DistanceProxy(f.Shape, child);
-                if (!Sweep(ref input, origin, dir, length, out var travelled, out var point)) continue;
+                ShapeOverlap.Load(f, child, ref piece);
+                if (!Sweep(in piece, origin, radius, dir, length, out var travelled, out var point)) continue;
                 var center = origin + dir * travelled;
                 var normal = center - point;
                 normal = normal.LengthSquared() > 1e-12f ? Vector2.Normalize(normal) : -dir;
@@ -305,23 +299,18 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Conservative advancement: move the circle by the gap until it touches or passes the end.</summary>
-    private static bool Sweep(ref DistanceInput input, Vector2 origin, Vector2 dir, float length, out float travelled, out Vector2 point)
+    private static bool Sweep(in ShapeOverlap.Piece piece, Vector2 origin, float radius, Vector2 dir, float length, out float travelled, out Vector2 point)
     {
         const float Touch = 1e-3f;
         travelled = 0f;
         point = default;
-        for (var iteration = 0; iteration < 48; iteration++)
+        for (var iteration = 0; iteration < 64; iteration++)
         {
-            input.TransformA = new ATransform((origin + dir * travelled).ToAether(), 0f);
-            Distance.ComputeDistance(out var output, out _, input);
-            if (output.Distance <= Touch)
-            {
-                point = output.PointB.ToNumerics();
-                return true;
-            }
+            var gap = ShapeOverlap.Distance(in piece, origin + dir * travelled, out point) - radius;
+            if (gap <= Touch) return true;
             if (length <= 0f) return false;
-            // The full gap is a safe step; stopping just short keeps the points on the two surfaces.
-            travelled += output.Distance - Touch * 0.5f;
+            // The whole gap is a safe step along any direction.
+            travelled += gap - Touch * 0.5f;
             if (travelled > length) return false;
         }
         return false;

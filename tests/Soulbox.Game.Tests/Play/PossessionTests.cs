@@ -111,11 +111,11 @@ public sealed class PossessionTests : SoulTest
     public void Without_moves_left_an_entry_is_refused_and_the_soul_stays()
     {
         var box = MakeBox(LevelText.CircleBoxName, 48f);
-        Moves.m_IsInfinity = false;
-        Moves.m_TotalMoves = 0;
         var selected = new List<Transform?>();
         GameManager.OnBoxSelected += selected.Add;
         StartLevel();
+        Moves.m_IsInfinity = false;
+        Moves.m_TotalMoves = 0;
         var before = Soul.Position;
 
         TapBox(box);

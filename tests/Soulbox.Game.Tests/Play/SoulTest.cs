@@ -84,12 +84,18 @@ public abstract class SoulTest : GameTest
         PlayerData.PlayerDeviceA = device;
         PlayerData.LevelToLoad = levelNumber - 1;
         Root.AddComponent<LevelCounter>();
+        var missions = new GameObject("Missions").AddComponent<MissionsController>();
         var copy = EngineObject.Instantiate(Resources.Load<GameObject>(LevelLoader.SoulName)!);
         copy.Name = LevelLoader.SoulName;
         Manager = copy.GetComponent<GameManager>()!;
         Engine.StepUntil(() => Manager.transition == 1, 200, Step);
         Seconds(0.2f);
-        if (levelStarts) MissionsController.RaiseLevelStart();
+        if (levelStarts)
+        {
+            // The missions panel goes away: play begins and the touch cursor takes taps.
+            missions.Hide();
+            Engine.StepUntil(() => !PlayerCursorMobileMovement.Paused, 200, Step);
+        }
         return Manager;
     }
 

@@ -113,11 +113,12 @@ public sealed class SteeringTests : SoulTest
     public void With_the_budget_used_up_exactly_a_possessed_box_can_still_jump_once()
     {
         var box = MakeBox(LevelText.CircleBoxName, 50f);
+        StartLevel();
         Moves.m_IsInfinity = false;
         Moves.m_TotalMoves = 1;
-        StartLevel();
+        // The entry takes the only move.
         Enter(box);
-        Moves.m_MoveCount = 1;
+        Assert.Equal(0, Moves.RemainingMoves());
 
         box.Jumping(false);
         box.lastJump = 1f;
@@ -125,8 +126,8 @@ public sealed class SteeringTests : SoulTest
         Engine.Step(Step);
         Assert.Equal(1, GameManager.s_jumps);
 
-        // Over the budget now: the box grants the jump but the move limit refuses it.
-        Moves.m_MoveCount = 2;
+        // That jump took the count below zero: the box grants the next jump but the move limit refuses it.
+        Assert.Equal(-1, Moves.RemainingMoves());
         box.Jumping(false);
         box.lastJump = 1f;
         Engine.Step(Step);
