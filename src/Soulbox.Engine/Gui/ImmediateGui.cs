@@ -68,8 +68,11 @@ public sealed class ImmediateGui : IGuiDriver, IGuiComponentScope
         {
             foreach (var e in frameEvents)
             {
+                var releases = e.Type == EventType.MouseUp;
                 RunPass(layoutEvent, callOnGui);
                 RunPass(e, callOnGui);
+                // A control that vanished while held must not keep the mouse.
+                if (releases) hotControl = 0;
             }
             RunPass(layoutEvent, callOnGui);
             drawList.Clear();
