@@ -50,6 +50,7 @@ public sealed class DesktopHost : IDisposable
         audio.Open(options.Audio);
         mixer = new RaylibAudioMixer(audio.Ready);
         AudioSystem.For(engine).Mixer = mixer;
+        engine.GuiDriver ??= new ImmediateGui();
         engine.InputSource = input;
         engine.RenderHost = renderer;
         UpdateLayout();
@@ -80,6 +81,7 @@ public sealed class DesktopHost : IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
         engine.Step(dt);
+        renderer.PaintGui(engine);
         renderer.Present(layout);
         FrameCount++;
 

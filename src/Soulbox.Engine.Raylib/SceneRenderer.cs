@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
     private TextureCache? textures;
     private WorldPass? world;
     private CanvasPainter? canvasPainter;
+    private GuiPainter? guiPainter;
 
     internal Action<Camera>? DebugDraw { get; set; }
 
@@ -35,6 +36,7 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
         world = new WorldPass(textures);
         Fonts = new FontLibrary(fontFolder);
         canvasPainter = new CanvasPainter(textures, Fonts);
+        guiPainter = new GuiPainter(textures, Fonts);
         TextMeasure.Current = new RaylibTextMeasurer(Fonts);
     }
 
@@ -69,6 +71,17 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
         Rlgl.EnableBackfaceCulling();
         RL.EndTextureMode();
         textures!.EndFrame();
+    }
+
+    /// <summary>Paints the GUI's draw list of this frame over the picture; the GUI runs after the scene is drawn.</summary>
+    public void PaintGui(GameEngine engine)
+    {
+        if (engine.GuiDriver is not ImmediateGui gui || gui.DrawList.Count == 0 || !hasTarget || guiPainter is null) return;
+        RL.BeginTextureMode(target);
+        Rlgl.DisableBackfaceCulling();
+        guiPainter.Paint(gui.DrawList, Height);
+        Rlgl.EnableBackfaceCulling();
+        RL.EndTextureMode();
     }
 
     /// <summary>Scales the picture into the window rectangle (the render texture is stored upside down).</summary>

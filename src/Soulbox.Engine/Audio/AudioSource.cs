@@ -2,8 +2,8 @@ namespace Soulbox.Engine;
 
 /// <summary>
 /// Plays a clip on its object. <see cref="Volume"/> and the other settings are read by the mixer every
-/// frame, so a change shows in the same frame's mix. A clip started this frame starts at its
-/// <see cref="Time"/> and moves on from the next frame.
+/// frame, so a change shows in the same frame's mix. A clip started during a frame starts at its
+/// <see cref="Time"/> and moves on from the next frame (a start between frames moves on at the next one).
 /// </summary>
 public sealed class AudioSource : Component
 {

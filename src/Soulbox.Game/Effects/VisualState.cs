@@ -21,6 +21,12 @@ public class VisualState : Component
 
     public float Duration => duration;
 
+    private void SetAlpha(float alpha)
+    {
+        var canvas = GetComponent<CanvasGroup>();
+        if (canvas is not null) canvas.Alpha = alpha;
+    }
+
     /// <summary>A delay of -1 picks a random one of up to 4 s; other negative delays keep the old one.</summary>
     public void NewState(int stateIndex, float delayTime, bool doNotBlink)
     {
@@ -33,14 +39,14 @@ public class VisualState : Component
         {
             case VisualAnimationState.HighBlink when dontBlink:
                 vaState = VisualAnimationState.Off;
-                // TODO: alpha 1 once canvas groups exist.
+                SetAlpha(1f);
                 break;
             case VisualAnimationState.Off:
-                // TODO: alpha 0 once canvas groups exist.
+                SetAlpha(0f);
                 Transform.LocalScale = System.Numerics.Vector3.One;
                 break;
             case VisualAnimationState.LowBlink:
-                // TODO: alpha 0 once canvas groups exist.
+                SetAlpha(0f);
                 delay = startTime;
                 break;
         }

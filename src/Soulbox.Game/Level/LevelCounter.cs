@@ -53,7 +53,10 @@ public sealed class LevelCounter : Component
         current = PlayerData.LevelToLoad;
         if (PlayerData.PlayIntro)
         {
-            // TODO: colour the "WhiteFade" overlay black once interface images exist.
+            // The intro fades in from black, not white; the overlay's alpha stays whatever the fade says.
+            var fade = GameObject.Find("WhiteFade");
+            var overlay = fade ? fade!.GetComponent<FullScreenTexture>() : null;
+            if (overlay is not null) overlay.Color = Color.Black.WithAlpha(overlay.Color.A);
         }
         levelLoader = GetComponent<LevelLoader>();
         yield return WaitForEndOfFrame.Instance;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
 using Soulbox.Game.Content;
+using Soulbox.Game.Effects;
 using Soulbox.Game.Level;
 
 namespace Soulbox.Game.Objects;
@@ -33,6 +34,10 @@ public class Box : Component
     public const int LeftBarrier = -3;
 
     public const float MaxDamage = 6f;
+
+    public const string HeatProperty = "_Heat";
+    public const string CrossProperty = "_CrossColor";
+    public const string MetallicProperty = "_Metallic";
     public const float WaterShare = 0.7f;
 
     private static readonly Color GlowRed = new(1f, 0f, 0f, 1f);
@@ -65,11 +70,8 @@ public class Box : Component
     public bool ready;
     public float lastJump;
 
-    // The glow the box's material shows: "_Heat", "_CrossColor" and the bump's "_Metallic".
-    // TODO: write these to the first material of the box's renderer once renderers exist.
-    public Color heatColor = Color.Black;
-    public Color crossColor = Color.Black;
-    public float metallic = 0.1f;
+    public Renderer? rend;
+    public Animator? m_EnergyFeedbackAnimator;
 
     private float lifeTime;
 
@@ -94,6 +96,7 @@ public class Box : Component
     protected override void Awake()
     {
         rB = GetComponent<Rigidbody2D>();
+        rend = FirstChildRenderer();
         objColliding = 0;
         KillOverlappingBoxes();
         var drag = SFX.PlayAudio(SFX.DragName);
@@ -104,6 +107,16 @@ public class Box : Component
             dragAudio = drag.GetComponent<AudioCheck>();
         }
     }
+
+    private Renderer? FirstChildRenderer()
+    {
+        foreach (var renderer in GetComponentsInChildren<Renderer>(includeInactive: true))
+            if (renderer.GameObject != GameObject) return renderer;
+        return null;
+    }
+
+    /// <summary>The material that shows the glow, the cross and the bump.</summary>
+    public Material? Material => rend is not null && rend ? rend.Material : null;
 
     /// <summary>A box created on top of another one breaks the other one.</summary>
     private void KillOverlappingBoxes()
@@ -149,14 +162,19 @@ public class Box : Component
 
         var zone = Math.Abs(colidindo);
         var glow = zone == HeldInDetacher ? GlowYellow : zone == HeldInBarrier ? GlowMagenta : GlowRed;
-        if (controlled)
+        var material = Material;
+        if (material is not null)
         {
-            heatColor = glow * (timerDestruir * 0.125f);
-        }
-        else
-        {
-            heatColor = glow * (timerDestruir / 5f);
-            crossColor = heatColor;
+            if (controlled)
+            {
+                material.SetColor(HeatProperty, glow * (timerDestruir * 0.125f));
+            }
+            else
+            {
+                var heat = glow * (timerDestruir / 5f);
+                material.SetColor(HeatProperty, heat);
+                material.SetColor(CrossProperty, heat);
+            }
         }
 
         // The dead box swells while it dissolves.
@@ -431,7 +449,7 @@ public class Box : Component
         var root = GameObject.Find(LevelLoader.RootName);
         if (root) Transform.SetParent(root!.Transform);
         if (audio) SFX.PlayAudioAt("Morrer", Transform.Position);
-        // TODO: add the dissolve (ShaderDeathAnimation) once materials exist.
+        GameObject.AddComponent<ShaderDeathAnimation>();
         GameObject.Layer = GameLayers.DeadBoxes;
         StartCoroutine(AfterDeath());
     }
@@ -475,8 +493,8 @@ public class Box : Component
         SetDrag(0f, 0.05f);
         timerDestruir = 0f;
         newJumpTimer = 0f;
-        heatColor = Color.Black;
-        crossColor = Color.Black;
+        Material?.SetColor(HeatProperty, Color.Black);
+        Material?.SetColor(CrossProperty, Color.Black);
         heatingUp = false;
         Transform.LocalScale = Vector3.One;
     }
@@ -487,7 +505,8 @@ public class Box : Component
     /// <summary>Shows that energy was spent (on possession and on each jump).</summary>
     public void AnimateEnergySpent()
     {
-        // TODO: fire "Show" on the energy-feedback animator, outside the tutorial, once animators exist.
+        // TODO: stay quiet while the tutorial runs, once the tutorial exists.
+        ShowEnergy();
     }
 
     /// <summary>The tutorial's demonstration of energy: three flashes 0.8 s apart.</summary>
@@ -504,17 +523,17 @@ public class Box : Component
 
     private void ShowEnergy()
     {
-        // TODO: fire "Show" on the energy-feedback animator once animators exist.
+        if (m_EnergyFeedbackAnimator is not null && m_EnergyFeedbackAnimator) m_EnergyFeedbackAnimator.SetTrigger("Show");
     }
 
     private IEnumerator Bump()
     {
         GameObject.Find(SoulName)?.SendMessage("ColideCaixa");
         bumped = true;
-        metallic = -0.7f;
+        Material?.SetFloat(MetallicProperty, -0.7f);
         var start = Time.GameTime;
         while (Time.GameTime - start < 0.05f) yield return null;
-        metallic = 0.1f;
+        Material?.SetFloat(MetallicProperty, 0.1f);
         bumped = false;
     }
 }

@@ -27,12 +27,12 @@ internal static class UiBuilder
         return rect;
     }
 
-    public static Button Button(string name, Component parent, Vector2 center, Vector2 size, List<string> journal)
+    public static Button Button(string name, Component parent, Vector2 center, Vector2 size, List<string>? journal)
     {
         var rect = Box(name, parent, center, size);
         rect.GameObject.AddComponent<Image>();
         var button = rect.GameObject.AddComponent<Button>();
-        rect.GameObject.AddComponent<Journal>().Lines = journal;
+        if (journal is not null) rect.GameObject.AddComponent<Journal>().Lines = journal;
         return button;
     }
 }

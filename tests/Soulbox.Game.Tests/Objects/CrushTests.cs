@@ -1,0 +1,41 @@
+using Soulbox.Game.Objects;
+
+namespace Soulbox.Game.Tests.Objects;
+
+public sealed class CrushTests : ObjectTest
+{
+    [Theory]
+    [InlineData(Circle)]
+    [InlineData(Triangle)]
+    [InlineData(Square)]
+    public void A_button_platform_pressing_down_into_a_box_breaks_it_with_the_death_sound(string boxName)
+    {
+        Floor(40f, 60f, 0f);
+        var platform = MakeButtonPlatform(50f, 2.5f, "V", 4, negative: true).GetComponent<ButtonTarget>()!;
+        var box = MakeBox(boxName, 50f, 0.5f);
+        Seconds(1f);
+        Assert.True(box.Alive());
+
+        platform.Activate(true);
+        Seconds(3f);
+
+        Assert.False(box.Alive());
+    }
+
+    [Fact]
+    public void A_box_resting_on_a_button_platform_is_carried_and_not_crushed()
+    {
+        var platform = MakeButtonPlatform(50f, 1f, "V", 2, negative: false).GetComponent<ButtonTarget>()!;
+        var box = MakeBox(Square, 50f, 2.1f);
+        Seconds(1f);
+        Assert.Equal(platform.Transform.Find(ButtonTarget.AxisName), box.Transform.Parent);
+
+        platform.Activate(true);
+        Seconds(3f);
+
+        Assert.True(box.Alive());
+        Assert.Equal(ButtonTarget.AtFarEnd, platform.state);
+        Assert.Equal(3f, platform.Transform.Position.Y, 3);
+        Assert.InRange(box.Transform.Position.Y, 3.9f, 4.1f);
+    }
+}
