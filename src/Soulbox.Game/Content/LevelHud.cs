@@ -377,5 +377,5 @@ public static class LevelHud
     }
 
     private static AnimationCurve Pop(float length, float from) =>
-        new(new Keyframe(0f, from), new Keyframe(length * 0.65f, 1.2f), new Keyframe(length, 1f));
+        new(new Keyframe(0f, from), new Keyframe(length * 0.55f, 1.2f), new Keyframe(length * 0.8f, 1f), new Keyframe(length, 1f));
 }
