@@ -7,7 +7,8 @@ namespace Soulbox.Desktop.Smoke;
 
 /// <summary>
 /// Plays synthesised clips through the real audio device at real speed and prints, for each case, when
-/// the engine and the device say the sound ended (in seconds after it started):
+/// the engine and the device say the sound ended (in seconds after it started). A recording of the
+/// device hears: full, silence, full (the seek), silence, full (the loop), then the volume steps.
 ///   AUDIO READY True
 ///   AUDIO END case engine device
 ///   AUDIO STATE case engine device
@@ -42,9 +43,11 @@ public static class SmokeAudio
             }
         }
 
-        AudioSource Source(string name, float seconds, bool loop = false)
+        // A tone at full strength, or at a quarter before <paramref name="quietUntil"/> seconds.
+        AudioSource Source(string name, float seconds, bool loop = false, float quietUntil = 0f)
         {
-            var clip = AudioClip.Create(name, (int)(seconds * 44100), 1, 44100, (i, _) => 0.3f * MathF.Sin(i * 2f * MathF.PI * 440f / 44100f));
+            var clip = AudioClip.Create(name, (int)(seconds * 44100), 1, 44100,
+                (i, _) => (i < quietUntil * 44100 ? 0.075f : 0.3f) * MathF.Sin(i * 2f * MathF.PI * 440f / 44100f));
             var source = new GameObject(name).AddComponent<AudioSource>();
             source.PlayOnAwake = false;
             source.Loop = loop;
@@ -66,12 +69,17 @@ public static class SmokeAudio
                 if (deviceEnd < 0f && !mixer.IsSounding(source)) deviceEnd = n * Frame;
             }
             Print("END", name, engineEnd, deviceEnd);
+            // A quarter second of silence sets the cases apart in a recording.
+            Step(15);
         }
 
         void State(string name, AudioSource source) => Console.WriteLine($"AUDIO STATE {name} {source.IsPlaying} {mixer.IsSounding(source)}");
 
+        // Under a fresh PulseAudio server the first second or so of output never reaches the sink.
+        Step(120);
         End("half-second", Source("half", 0.5f));
-        var seek = Source("seek", 2f);
+        // Heard at full strength only if the seek really skips the quiet start.
+        var seek = Source("seek", 2f, quietUntil: 1.5f);
         End("seek-to-1.5", seek, () => seek.Time = 1.5f);
 
         var loop = Source("loop", 0.3f, loop: true);

@@ -46,13 +46,28 @@ public sealed class AudioDeviceTests(AudioFixture audio) : IClassFixture<AudioFi
     }
 
     [AudioDeviceFact]
+    public void A_seek_is_heard_from_the_new_time()
+    {
+        // The clip is quiet before 1.5 s: a seek that restarted it would be heard at a quarter.
+        var (order, _) = Heard();
+        Assert.True(order.StartsWith("full silent full silent full", StringComparison.Ordinal), $"heard {order}; levels " + string.Join(",", SinkRecording.Levels(audio.Run.Heard, SinkRecording.Rate / 20).Select(l => (int)l)));
+    }
+
+    [AudioDeviceFact]
     public void Volume_changes_are_heard_full_then_a_quarter_then_silent_then_full()
     {
-        // 50 ms windows; each volume holds for 0.75 s, so every step fills several whole windows.
+        var (order, held) = Heard();
+        Assert.EndsWith("full quarter silent full", order);
+        var quarter = held[^3].Levels.Average() / held[^1].Levels.Average();
+        Assert.InRange(quarter, 0.22f, 0.28f);
+    }
+
+    // The steps the sink heard, each held for a quarter second or more, silence before and after left out.
+    private (string Order, List<(string Kind, List<float> Levels)> Held) Heard()
+    {
         var levels = SinkRecording.Levels(audio.Run.Heard, SinkRecording.Rate / 20);
         var loudest = levels.Length == 0 ? 0f : levels.Max();
         Assert.True(loudest > 1000f, $"the sink heard almost nothing (loudest window {loudest})");
-
         var steps = new List<(string Kind, List<float> Levels)>();
         foreach (var level in levels)
         {
@@ -61,12 +76,17 @@ public sealed class AudioDeviceTests(AudioFixture audio) : IClassFixture<AudioFi
             if (steps.Count > 0 && steps[^1].Kind == kind) steps[^1].Levels.Add(level);
             else steps.Add((kind, [level]));
         }
-        // Short runs are the edges between steps and the clips' own starts and ends.
-        var held = steps.Where(s => s.Levels.Count >= 5 && s.Kind != "between").ToList();
-        var order = string.Join(" ", held.Select(s => s.Kind));
-        var at = order.LastIndexOf("full quarter silent full", StringComparison.Ordinal);
-        Assert.True(at >= 0, $"heard: {order}");
-        var quarter = held.Last(s => s.Kind == "quarter").Levels.Average() / held.Last(s => s.Kind == "full").Levels.Average();
-        Assert.InRange(quarter, 0.22f, 0.28f);
+        // Shorter runs are the edges between steps and the brief pauses and mutes of the loop case.
+        var held = steps.Where(s => s.Levels.Count >= 4 && s.Kind != "between").ToList();
+        while (held.Count > 0 && held[0].Kind == "silent") held.RemoveAt(0);
+        while (held.Count > 0 && held[^1].Kind == "silent") held.RemoveAt(held.Count - 1);
+        // Neighbours of one kind split by a short edge count as one step.
+        for (var i = held.Count - 1; i > 0; i--)
+            if (held[i].Kind == held[i - 1].Kind)
+            {
+                held[i - 1].Levels.AddRange(held[i].Levels);
+                held.RemoveAt(i);
+            }
+        return (string.Join(" ", held.Select(s => s.Kind)), held);
     }
 }

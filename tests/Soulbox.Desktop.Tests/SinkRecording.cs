@@ -10,13 +10,38 @@ public sealed class SinkRecording
     private readonly Process recorder;
     private readonly MemoryStream bytes = new();
     private readonly Task copy;
+    private long received;
 
     internal SinkRecording(Process recorder)
     {
         this.recorder = recorder;
         recorder.ErrorDataReceived += (_, _) => { };
         recorder.BeginErrorReadLine();
-        copy = recorder.StandardOutput.BaseStream.CopyToAsync(bytes);
+        copy = Task.Run(Copy);
+    }
+
+    /// <summary>Waits until the recorder delivers samples (it hears silence as soon as it is connected).</summary>
+    public bool WaitUntilRecording(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (Interlocked.Read(ref received) == 0)
+        {
+            if (DateTime.UtcNow > until || recorder.HasExited) return false;
+            Thread.Sleep(20);
+        }
+        return true;
+    }
+
+    private void Copy()
+    {
+        var input = recorder.StandardOutput.BaseStream;
+        var buffer = new byte[4096];
+        int n;
+        while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            lock (bytes) bytes.Write(buffer, 0, n);
+            Interlocked.Add(ref received, n);
+        }
     }
 
     public short[] Stop()
@@ -25,7 +50,8 @@ public sealed class SinkRecording
         recorder.WaitForExit(5000);
         copy.Wait(5000);
         recorder.Dispose();
-        var raw = bytes.ToArray();
+        byte[] raw;
+        lock (bytes) raw = bytes.ToArray();
         var samples = new short[raw.Length / 2];
         Buffer.BlockCopy(raw, 0, samples, 0, samples.Length * 2);
         return samples;
