@@ -6,7 +6,9 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> s_benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frameloop"] = FrameLoopBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
         ["draw"] = DrawBenchmark.Run,
+        ["presentation"] = PresentationBenchmark.Run,
     };
 
     public static int Main(string[] args)

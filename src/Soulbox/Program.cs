@@ -1,5 +1,8 @@
 using Soulbox.Engine;
 using Soulbox.Engine.Raylib;
+using Soulbox.Game.Checks;
+using Soulbox.Game.Content;
+using Soulbox.Game.Play;
 
 namespace Soulbox;
 
@@ -20,7 +23,15 @@ public static class Program
             return 2;
         }
 
-        using var engine = new GameEngine(new EngineOptions { ScreenWidth = line.Width, ScreenHeight = line.Height });
+        if (line.CheckLevels.Count > 0) return LevelChecker.Run(line.CheckLevels, Console.Out);
+        if (line.PlaytestEndpoint is not null) PlaytestSettings.CommandLineEndpoint = line.PlaytestEndpoint;
+
+        using var engine = new GameEngine(new EngineOptions
+        {
+            ScreenWidth = line.Width,
+            ScreenHeight = line.Height,
+            DataDirectory = line.DataDirectory,
+        });
         using var host = new DesktopHost(engine, new DesktopOptions
         {
             Width = line.Width,
@@ -34,8 +45,12 @@ public static class Program
             FixedFrameTime = line.Frames > 0 ? 1f / 60f : null,
         });
         if (!host.Open()) return 1;
-        DemoScene.Register(engine);
-        engine.Scenes.LoadNow(DemoScene.Name);
+        if (line.Demo)
+        {
+            DemoScene.Register(engine);
+            engine.Scenes.LoadNow(DemoScene.Name);
+        }
+        else GameStart.IntoLevel(engine, line.Level);
         return host.Run();
     }
 }

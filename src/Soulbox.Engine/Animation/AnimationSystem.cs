@@ -4,6 +4,7 @@ namespace Soulbox.Engine;
 internal sealed class AnimationSystem : EngineSystem
 {
     private readonly List<Animator> animators = new(32);
+    private readonly List<Animator> stepping = new(32);
 
     public void Add(Animator animator)
     {
@@ -15,10 +16,12 @@ internal sealed class AnimationSystem : EngineSystem
     protected internal override void AfterLateUpdate()
     {
         var dt = Engine.DeltaTime;
-        // An animation event may disable or destroy animators: walk a fixed count and recheck each.
-        for (var i = 0; i < animators.Count; i++)
+        // An animation event may enable or disable animators: step a copy of the list, rechecking each.
+        stepping.Clear();
+        stepping.AddRange(animators);
+        for (var i = 0; i < stepping.Count; i++)
         {
-            var animator = animators[i];
+            var animator = stepping[i];
             if (!animator.IsActiveAndEnabled) continue;
             try
             {

@@ -238,6 +238,10 @@ public sealed partial class GameEngine : IDisposable
         {
             component.OnGUI();
         }
+        catch (ExitGuiException)
+        {
+            // The component ended its pass on purpose.
+        }
         finally
         {
             scope?.EndComponent(component);

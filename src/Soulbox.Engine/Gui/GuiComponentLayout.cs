@@ -10,14 +10,21 @@ internal sealed class GuiComponentLayout
     private readonly List<GuiLayoutEntry> sequence = new();
     private readonly List<GuiLayoutEntry> roots = new();
     private readonly List<GuiLayoutEntry> stack = new();
+    private readonly List<GuiLayoutEntry> passStack = new();
+    private bool layingOut;
     private int used;
     private int cursor;
     private bool reportedMismatch;
 
     public int LastUsedFrame;
 
+    /// <summary>The rectangle of the element (or group, once ended) handed out last; a placeholder while laying out.</summary>
+    public Rect LastRect { get; private set; }
+
     public void BeginLayout(float width, float height)
     {
+        layingOut = true;
+        LastRect = new Rect(0f, 0f, 1f, 1f);
         used = 0;
         sequence.Clear();
         roots.Clear();
@@ -37,11 +44,14 @@ internal sealed class GuiComponentLayout
             root.Arrange(new Rect(0f, 0f, root.Rect.Width, root.Rect.Height));
         }
         stack.Clear();
+        layingOut = false;
     }
 
     public void BeginPass()
     {
+        layingOut = false;
         cursor = 0;
+        passStack.Clear();
     }
 
     public GuiLayoutEntry Add(GuiLayoutKind kind)
@@ -72,9 +82,17 @@ internal sealed class GuiComponentLayout
         return e;
     }
 
+    /// <summary>Ends the innermost group.</summary>
     public void Pop()
     {
-        if (stack.Count > 1) stack.RemoveAt(stack.Count - 1);
+        if (layingOut)
+        {
+            if (stack.Count > 1) stack.RemoveAt(stack.Count - 1);
+            return;
+        }
+        if (passStack.Count == 0) return;
+        LastRect = passStack[^1].Rect;
+        passStack.RemoveAt(passStack.Count - 1);
     }
 
     public GuiLayoutEntry Current => stack[^1];
@@ -82,7 +100,13 @@ internal sealed class GuiComponentLayout
     /// <summary>The next element laid out in the layout pass; null if this pass asks for something else.</summary>
     public GuiLayoutEntry? Next(GuiLayoutKind kind)
     {
-        if (cursor < sequence.Count && sequence[cursor].Kind == kind) return sequence[cursor++];
+        if (cursor < sequence.Count && sequence[cursor].Kind == kind)
+        {
+            var e = sequence[cursor++];
+            if (e.IsGroup) passStack.Add(e);
+            else LastRect = e.Rect;
+            return e;
+        }
         if (!reportedMismatch)
         {
             reportedMismatch = true;

@@ -25,8 +25,10 @@ public abstract class Collider2D : Component
     internal List<Fixture> fixtures = new(1);
     internal bool registered;
     internal int syncedVersion = -1;
+    internal Transform? tf;
     private Matrix3x2 builtToBody;
-    private bool shapeDirty;
+    private Vector3 builtScale;
+    internal bool shapeDirty;
 
     /// <summary>Shift of the shape in the object's local space.</summary>
     public Vector2 Offset
@@ -48,6 +50,7 @@ public abstract class Collider2D : Component
             if (isTrigger == value) return;
             isTrigger = value;
             if (!registered) return;
+            world!.OnTriggerFlagChanged(this);
             // Re-adding the fixtures ends the old contacts cleanly, so the other kind of callback begins.
             RebuildNow();
         }
@@ -141,6 +144,7 @@ public abstract class Collider2D : Component
         host = null;
         ownBody = null;
         fixtures = new List<Fixture>(1);
+        tf = null;
         registered = false;
         syncedVersion = -1;
         shapeDirty = false;
@@ -219,6 +223,7 @@ public abstract class Collider2D : Component
         if (host is not null) PhysicsMath.PoseOf(host.Transform, out hostPosition, out hostAngle);
         else (hostPosition, hostAngle) = (body.Position.ToNumerics(), body.Rotation);
         builtToBody = PhysicsMath.LocalToBody(Transform, hostPosition, hostAngle);
+        builtScale = Transform.LossyScale;
         var sink = new ShapeSink(this, body, builtToBody);
         BuildShapes(ref sink);
         ApplyFilter();
@@ -269,9 +274,13 @@ public abstract class Collider2D : Component
     /// <summary>Before a step or query: follows transform changes made by code.</summary>
     internal void Sync()
     {
-        var version = Transform.Version;
+        var t = tf!;
+        var version = t.Version;
         if (version == syncedVersion && !shapeDirty) return;
+        var sameObject = host is not null && ReferenceEquals(host.tf, t);
         syncedVersion = version;
+        // Moved only by its own body's write-back since the last look: nothing to do.
+        if (sameObject && version == host!.syncedVersion && !shapeDirty) return;
         if (shapeDirty || fixtures.Count == 0)
         {
             RebuildNow();
@@ -279,10 +288,9 @@ public abstract class Collider2D : Component
         }
         if (host is null)
         {
-            PhysicsMath.PoseOf(Transform, out var position, out var angle);
+            PhysicsMath.PoseOf(t, out var position, out var angle);
             var body = ownBody!;
-            var toBody = PhysicsMath.LocalToBody(Transform, position, angle);
-            if (!PhysicsMath.Near(toBody, builtToBody))
+            if (!SameShapeScale(t) && !PhysicsMath.Near(PhysicsMath.LocalToBody(t, position, angle), builtToBody))
             {
                 // Scale changed: new shapes at the new pose.
                 body.SetTransform(position.ToAether(), angle);
@@ -292,15 +300,28 @@ public abstract class Collider2D : Component
             if (body.Position.ToNumerics() != position || body.Rotation != angle) body.SetTransform(position.ToAether(), angle);
             return;
         }
-        if (host.GameObject != GameObject && FindHost() != host)
+        if (sameObject)
+        {
+            if (!SameShapeScale(t) && !PhysicsMath.Near(PhysicsMath.LocalToBody(t, PoseOfHost(out var a), a), builtToBody)) RebuildNow();
+            return;
+        }
+        if (FindHost() != host)
         {
             RebuildNow();
             return;
         }
-        PhysicsMath.PoseOf(host.Transform, out var hostPosition, out var hostAngle);
-        var relative = PhysicsMath.LocalToBody(Transform, hostPosition, hostAngle);
+        var relative = PhysicsMath.LocalToBody(t, PoseOfHost(out var hostAngle), hostAngle);
         if (!PhysicsMath.Near(relative, builtToBody)) RebuildNow();
     }
+
+    private Vector2 PoseOfHost(out float angle)
+    {
+        PhysicsMath.PoseOf(host!.tf!, out var position, out angle);
+        return position;
+    }
+
+    /// <summary>Cheap test that the shape needs no rebuild: same scale and a turn about z only.</summary>
+    private bool SameShapeScale(Transform t) => t.LossyScale == builtScale && PhysicsMath.IsPureZ(t.Rotation);
 
     /// <summary>Turns local shape points into body-space shapes on one body.</summary>
     internal ref struct ShapeSink

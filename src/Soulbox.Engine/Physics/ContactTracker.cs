@@ -187,7 +187,8 @@ internal sealed class ContactTracker
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.destroyed || !component.awakened) continue;
+            // The engine's own components never listen.
+            if (component is Transform or Collider2D or Rigidbody2D || component.destroyed || !component.awakened) continue;
             if ((PhysicsCallbackCache.Of(component.GetType()) & kind) == 0) continue;
             try
             {

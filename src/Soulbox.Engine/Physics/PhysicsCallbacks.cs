@@ -20,7 +20,18 @@ internal static class PhysicsCallbackCache
 {
     private static readonly ConcurrentDictionary<Type, PhysicsCallbacks> s_cache = new();
 
-    public static PhysicsCallbacks Of(Type type) => s_cache.GetOrAdd(type, static t => Build(t));
+    // Contacts come in runs of the same few receiver types: remember the last answer.
+    [ThreadStatic] private static Type? s_lastType;
+    [ThreadStatic] private static PhysicsCallbacks s_lastFlags;
+
+    public static PhysicsCallbacks Of(Type type)
+    {
+        if (ReferenceEquals(type, s_lastType)) return s_lastFlags;
+        var flags = s_cache.GetOrAdd(type, static t => Build(t));
+        s_lastType = type;
+        s_lastFlags = flags;
+        return flags;
+    }
 
     private static PhysicsCallbacks Build(Type type)
     {

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld2D
     private RayCastReportFixtureDelegate rayReport = null!;
     private readonly List<Fixture> found = new(64);
     private readonly List<RaycastHit2D> hits = new(32);
-    private readonly CircleShape probeCircle = new(0.5f, 1f);
+    private readonly List<Collider2D> startInside = new(8);
     private int rayMask;
     private bool rayTriggers;
 
@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld2D
             if (!found.Contains(fixture)) found.Add(fixture);
             return true;
         };
+        triggerReport = ReportTriggerCandidate;
         rayReport = (fixture, point, normal, fraction) =>
         {
             if (fixture.Tag is Collider2D c && Passes(c, rayMask, rayTriggers))
@@ -119,56 +120,128 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    /// <summary>After a step: every trigger's overlaps with colliders it may meet (one side must move).</summary>
+    // State of the trigger pass, read by its broad-phase callback.
+    private QueryReportFixtureDelegate triggerReport = null!;
+    private readonly Vector2[] triggerCorners = new Vector2[ShapeOverlap.MaxVertices];
+    private readonly Vector2[] otherCorners = new Vector2[ShapeOverlap.MaxVertices];
+    private Collider2D? currentTrigger;
+    private Fixture? currentFixture;
+    private int currentMask;
+    private int triggerCornerCount;
+    private Vector2 triggerCenter;
+    private float triggerRadius;
+
+    /// <summary>
+    /// After a step: every trigger's overlaps with colliders it may meet (one side must move). A static trigger
+    /// only meets moving shapes, so it is tested against their boxes directly; a moving trigger asks the tree.
+    /// </summary>
     private void FindTriggerOverlaps()
     {
-        Span<Vector2> cornersA = stackalloc Vector2[ShapeOverlap.MaxVertices];
-        Span<Vector2> cornersB = stackalloc Vector2[ShapeOverlap.MaxVertices];
-        var a = new ShapeOverlap.Piece { Corners = cornersA };
-        var b = new ShapeOverlap.Piece { Corners = cornersB };
-        for (var i = 0; i < colliders.Count; i++)
+        if (triggerColliders.Count == 0) return;
+        CollectMovers();
+        for (var i = 0; i < triggerColliders.Count; i++)
         {
-            var trigger = colliders[i];
-            if (!trigger.IsTrigger) continue;
+            var trigger = triggerColliders[i];
             var fixtures = trigger.fixtures;
+            currentTrigger = trigger;
+            currentMask = layerMasks[trigger.GameObject.Layer];
             for (var fi = 0; fi < fixtures.Count; fi++)
             {
                 var f = fixtures[fi];
                 if (!f.Body.Enabled) continue;
-                var moving = f.Body.BodyType != BodyType.Static;
-                var mask = layerMasks[trigger.GameObject.Layer];
+                currentFixture = f;
                 // The fixture's stored proxy box lags behind moved bodies: compute it from the body's pose.
                 f.Body.GetTransform(out var xf);
                 for (var child = 0; child < f.Shape.ChildCount; child++)
                 {
                     f.Shape.ComputeAABB(out var aabb, ref xf, child);
-                    found.Clear();
-                    World.QueryAABB(queryReport, ref aabb);
-                    ShapeOverlap.Load(f, child, ref a);
-                    for (var k = 0; k < found.Count; k++)
+                    var piece = new ShapeOverlap.Piece { Corners = triggerCorners };
+                    ShapeOverlap.Load(f.Shape, child, ref xf, ref piece);
+                    triggerCornerCount = piece.Count;
+                    triggerCenter = piece.Center;
+                    triggerRadius = piece.Radius;
+                    if (f.Body.BodyType != BodyType.Static)
                     {
-                        var g = found[k];
-                        if (g.Tag is not Collider2D other || other == trigger || g.Body == f.Body || !g.Body.Enabled) continue;
-                        if (!moving && g.Body.BodyType == BodyType.Static) continue;
-                        // Two triggers: the one with the lower id reports the pair.
-                        if (other.IsTrigger && other.InstanceId < trigger.InstanceId) continue;
-                        if ((mask & PhysicsMath.LayerBit(other.GameObject.Layer)) == 0) continue;
-                        if (Contacts.HasTriggerThisStep(trigger, other)) continue;
-                        for (var otherChild = 0; otherChild < g.Shape.ChildCount; otherChild++)
-                        {
-                            ShapeOverlap.Load(g, otherChild, ref b);
-                            if (!ShapeOverlap.Test(in a, in b)) continue;
-                            Contacts.AddTrigger(trigger, other);
-                            break;
-                        }
+                        World.QueryAABB(triggerReport, ref aabb);
+                        continue;
                     }
+                    for (var m = 0; m < moverCount; m++)
+                        if (AABB.TestOverlap(ref movers[m].Box, ref aabb)) ReportTriggerCandidate(movers[m].Fixture);
                 }
             }
         }
-        found.Clear();
+        currentTrigger = null;
+        currentFixture = null;
+        Array.Clear(movers, 0, moverCount);
+        moverCount = 0;
     }
 
-    /// <summary>Every hit of the ray, nearest first, one per collider, into <paramref name="results"/> (cleared first).</summary>
+    private struct Mover
+    {
+        public Fixture Fixture;
+        public AABB Box;
+    }
+
+    private Mover[] movers = new Mover[16];
+    private int moverCount;
+
+    /// <summary>The world boxes of every shape on a simulated moving body, one entry per fixture.</summary>
+    private void CollectMovers()
+    {
+        moverCount = 0;
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            var body = rb.body;
+            if (body is null || !body.Enabled || body.BodyType == BodyType.Static) continue;
+            body.GetTransform(out var xf);
+            for (var c = 0; c < rb.attached.Count; c++)
+            {
+                var fixtures = rb.attached[c].fixtures;
+                for (var fi = 0; fi < fixtures.Count; fi++)
+                {
+                    var f = fixtures[fi];
+                    var shape = f.Shape;
+                    shape.ComputeAABB(out var box, ref xf, 0);
+                    for (var child = 1; child < shape.ChildCount; child++)
+                    {
+                        shape.ComputeAABB(out var more, ref xf, child);
+                        box.Combine(ref more);
+                    }
+                    if (moverCount == movers.Length) Array.Resize(ref movers, movers.Length * 2);
+                    movers[moverCount++] = new Mover { Fixture = f, Box = box };
+                }
+            }
+        }
+    }
+
+    private bool ReportTriggerCandidate(Fixture g)
+    {
+        var trigger = currentTrigger!;
+        var f = currentFixture!;
+        if (g.Tag is not Collider2D other || other == trigger || g.Body == f.Body || !g.Body.Enabled) return true;
+        if (f.Body.BodyType == BodyType.Static && g.Body.BodyType == BodyType.Static) return true;
+        // Two triggers: the one with the lower id reports the pair.
+        if (other.IsTrigger && other.InstanceId < trigger.InstanceId) return true;
+        if ((currentMask & PhysicsMath.LayerBit(other.GameObject.Layer)) == 0) return true;
+        if (Contacts.HasTriggerThisStep(trigger, other)) return true;
+        var a = new ShapeOverlap.Piece { Corners = triggerCorners, Count = triggerCornerCount, Center = triggerCenter, Radius = triggerRadius };
+        var b = new ShapeOverlap.Piece { Corners = otherCorners };
+        g.Body.GetTransform(out var xf);
+        for (var child = 0; child < g.Shape.ChildCount; child++)
+        {
+            ShapeOverlap.Load(g.Shape, child, ref xf, ref b);
+            if (!ShapeOverlap.Test(in a, in b)) continue;
+            Contacts.AddTrigger(trigger, other);
+            break;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Every hit of the ray, nearest first, one per collider, into <paramref name="results"/> (cleared first). A
+    /// collider the ray starts in is hit at distance 0 while <see cref="QueriesStartInColliders"/> holds.
+    /// </summary>
     public int Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, bool? hitTriggers, List<RaycastHit2D> results)
     {
         SyncTransforms();
@@ -188,6 +261,19 @@ public sealed partial class PhysicsWorld2D
             else if (hit.Fraction * length < results[index].Distance) results[index] = scaled;
         }
         hits.Clear();
+        if (QueriesStartInColliders)
+        {
+            // The solver's ray test skips a shape the ray starts in; report it at the start instead.
+            OverlapPoint(origin, layerMask, hitTriggers, startInside);
+            foreach (var c in startInside)
+            {
+                var hit = new RaycastHit2D(c, origin, -dir, 0f, 0f);
+                var index = IndexOf(results, c);
+                if (index < 0) results.Add(hit);
+                else results[index] = hit;
+            }
+            startInside.Clear();
+        }
         SortByDistance(results);
         return results.Count;
     }
@@ -206,21 +292,16 @@ public sealed partial class PhysicsWorld2D
         var end = origin + dir * length;
         var r = new Vector2(radius);
         Gather(Vector2.Min(origin, end) - r, Vector2.Max(origin, end) + r);
-        probeCircle.Radius = radius;
         var triggers = Triggers(hitTriggers);
-        var input = new DistanceInput
-        {
-            ProxyA = new DistanceProxy(probeCircle, 0),
-            UseRadii = true,
-        };
+        Span<Vector2> corners = stackalloc Vector2[ShapeOverlap.MaxVertices];
+        var piece = new ShapeOverlap.Piece { Corners = corners };
         foreach (var f in found)
         {
             if (f.Tag is not Collider2D c || !Passes(c, layerMask, triggers)) continue;
-            f.Body.GetTransform(out input.TransformB);
             for (var child = 0; child < f.Shape.ChildCount; child++)
             {
-                input.ProxyB = new DistanceProxy(f.Shape, child);
-                if (!Sweep(ref input, origin, dir, length, out var travelled, out var point)) continue;
+                ShapeOverlap.Load(f, child, ref piece);
+                if (!Sweep(in piece, origin, radius, dir, length, out var travelled, out var point)) continue;
                 var center = origin + dir * travelled;
                 var normal = center - point;
                 normal = normal.LengthSquared() > 1e-12f ? Vector2.Normalize(normal) : -dir;
@@ -235,23 +316,18 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Conservative advancement: move the circle by the gap until it touches or passes the end.</summary>
-    private static bool Sweep(ref DistanceInput input, Vector2 origin, Vector2 dir, float length, out float travelled, out Vector2 point)
+    private static bool Sweep(in ShapeOverlap.Piece piece, Vector2 origin, float radius, Vector2 dir, float length, out float travelled, out Vector2 point)
     {
         const float Touch = 1e-3f;
         travelled = 0f;
         point = default;
-        for (var iteration = 0; iteration < 48; iteration++)
+        for (var iteration = 0; iteration < 64; iteration++)
         {
-            input.TransformA = new ATransform((origin + dir * travelled).ToAether(), 0f);
-            Distance.ComputeDistance(out var output, out _, input);
-            if (output.Distance <= Touch)
-            {
-                point = output.PointB.ToNumerics();
-                return true;
-            }
+            var gap = ShapeOverlap.Distance(in piece, origin + dir * travelled, out point) - radius;
+            if (gap <= Touch) return true;
             if (length <= 0f) return false;
-            // The full gap is a safe step; stopping just short keeps the points on the two surfaces.
-            travelled += output.Distance - Touch * 0.5f;
+            // The whole gap is a safe step along any direction.
+            travelled += gap - Touch * 0.5f;
             if (travelled > length) return false;
         }
         return false;

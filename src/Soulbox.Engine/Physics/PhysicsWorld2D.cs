@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld2D : EngineSystem
 
     private readonly List<Rigidbody2D> rigidbodies = new(32);
     private readonly List<Collider2D> colliders = new(256);
+    private readonly List<Collider2D> triggerColliders = new(16);
     private readonly List<Collider2D> scratchColliders = new(16);
     private readonly int[] layerMasks = new int[32];
     private Vector2 gravity = DefaultGravity;
@@ -63,6 +64,9 @@ public sealed partial class PhysicsWorld2D : EngineSystem
 
     /// <summary>Whether queries report triggers when the caller does not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Whether rays report the colliders they start in (at distance 0).</summary>
+    public bool QueriesStartInColliders { get; set; } = true;
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -111,7 +115,7 @@ public sealed partial class PhysicsWorld2D : EngineSystem
         for (var i = 0; i < rigidbodies.Count; i++)
         {
             var rb = rigidbodies[i];
-            if (rb.syncedVersion != rb.Transform.Version && rb.Simulated && rb.BodyType != RigidbodyType2D.Static) rb.WriteBack();
+            if (rb.syncedVersion != rb.tf!.Version && rb.Simulated && rb.BodyType != RigidbodyType2D.Static) rb.WriteBack();
         }
         Contacts.Gather(World);
         FindTriggerOverlaps();
@@ -121,8 +125,15 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     /// <summary>Pushes transforms moved by code (and changed shapes) to the bodies now.</summary>
     public void SyncTransforms()
     {
+        // Colliders first: one on a body's own object skips its checks when only the body's write-back moved it,
+        // which it tells by the body's last synced version.
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            // Most colliders have not moved: keep that test in the loop, out of a call.
+            var c = colliders[i];
+            if (c.tf!.Version != c.syncedVersion || c.shapeDirty) c.Sync();
+        }
         for (var i = 0; i < rigidbodies.Count; i++) SyncRigidbody(rigidbodies[i]);
-        for (var i = 0; i < colliders.Count; i++) colliders[i].Sync();
         dirty = false;
     }
 
@@ -132,7 +143,7 @@ public sealed partial class PhysicsWorld2D : EngineSystem
 
     internal void SyncRigidbody(Rigidbody2D rb)
     {
-        var t = rb.Transform;
+        var t = rb.tf!;
         var version = t.Version;
         if (version == rb.syncedVersion || rb.body is null) return;
         rb.syncedVersion = version;
@@ -191,6 +202,7 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     {
         if (rb.body is not null) return;
         rb.world = this;
+        rb.tf = rb.Transform;
         PhysicsMath.PoseOf(rb.Transform, out var position, out var angle);
         var body = World.CreateBody(position.ToAether(), angle, Rigidbody2D.ToAether(rb.BodyType));
         rb.OnBodyCreated(body);
@@ -224,15 +236,24 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     {
         if (collider.registered) return;
         collider.world = this;
+        collider.tf = collider.Transform;
         collider.registered = true;
         colliders.Add(collider);
+        if (collider.IsTrigger) triggerColliders.Add(collider);
         collider.RebuildNow();
+    }
+
+    internal void OnTriggerFlagChanged(Collider2D collider)
+    {
+        triggerColliders.Remove(collider);
+        if (collider.IsTrigger) triggerColliders.Add(collider);
     }
 
     internal void RemoveCollider(Collider2D collider)
     {
         if (!collider.registered) return;
         colliders.Remove(collider);
+        triggerColliders.Remove(collider);
         collider.Unregister();
     }
 

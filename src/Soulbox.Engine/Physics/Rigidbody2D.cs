@@ -24,6 +24,7 @@ public sealed class Rigidbody2D : Component
     internal PhysicsWorld2D? world;
     internal List<Collider2D> attached = new(2);
     internal int syncedVersion = -1;
+    internal Transform? tf;
     private Vector2 frozenPosition;
 
     public RigidbodyType2D BodyType
@@ -176,7 +177,10 @@ public sealed class Rigidbody2D : Component
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(position, p.Z);
-        world?.SyncRigidbody(this);
+        if (world is null) return;
+        // Colliders look at the body's synced version, so they go first.
+        for (var i = 0; i < attached.Count; i++) attached[i].Sync();
+        world.SyncRigidbody(this);
     }
 
     public Vector2 GetPointVelocity(Vector2 worldPoint) =>
@@ -201,6 +205,7 @@ public sealed class Rigidbody2D : Component
         world = null;
         attached = new List<Collider2D>(2);
         syncedVersion = -1;
+        tf = null;
     }
 
     private GameEngine? Engine() => GameObject.Engine;
@@ -300,7 +305,7 @@ public sealed class Rigidbody2D : Component
     internal void WriteBack()
     {
         var b = body!;
-        var t = Transform;
+        var t = tf!;
         var bp = b.Position;
         var current = t.Position;
         if (current.X != bp.X || current.Y != bp.Y) t.Position = new Vector3(bp.X, bp.Y, current.Z);

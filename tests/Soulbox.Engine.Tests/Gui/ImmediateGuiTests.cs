@@ -249,4 +249,52 @@ public sealed class ImmediateGuiTests : IDisposable
         // 20 rows of 20.8 px with 4 px between them and around, less the 100 px view.
         Assert.Equal(20 * 20.8f + 21 * 4f - 100f, scroll.Y, 2);
     }
+
+    [Fact]
+    public void The_last_rect_names_a_control_or_a_whole_group_so_hover_can_be_tested()
+    {
+        var overButton = false;
+        var overWindow = false;
+        Gui(() =>
+        {
+            GUILayout.BeginVertical(GUI.Skin.Box, GUILayout.Width(300f));
+            GUILayout.Label("Edit Object:");
+            GUILayout.Button("Move Object");
+            if (Event.Current.Type == EventType.Repaint) overButton = GUIUtility.GetLastRect().Contains(Event.Current.MousePosition);
+            GUILayout.EndVertical();
+            if (Event.Current.Type == EventType.Repaint) overWindow = GUIUtility.GetLastRect().Contains(Event.Current.MousePosition);
+        });
+        MouseAt(20f, 40f); // on the button
+        t.Step();
+        Assert.True(overButton);
+        Assert.True(overWindow);
+        MouseAt(20f, 10f); // in the window's padding above the label
+        t.Step();
+        Assert.False(overButton);
+        Assert.True(overWindow);
+        Assert.Equal(300f, DrawnBox(GuiWidget.Box).Width, 2);
+    }
+
+    [Fact]
+    public void Exiting_the_gui_early_ends_only_that_components_pass()
+    {
+        var value = 0;
+        var laterRuns = 0;
+        Gui(() =>
+        {
+            if (GUI.Button(new Rect(0f, 0f, 100f, 30f), "+"))
+            {
+                value++;
+                GUIUtility.ExitGUI();
+            }
+            GUI.Label(new Rect(0f, 40f, 100f, 30f), "after");
+        });
+        Gui(() => laterRuns++);
+        MouseAt(10f, 10f);
+        t.Input.Click();
+        t.Step(2);
+        Assert.Equal(1, value);
+        Assert.Equal(8, laterRuns); // each frame: layout, the press (or release), layout, repaint
+        Assert.DoesNotContain(t.Engine.Logger.Entries, e => e.Level == LogLevel.Error);
+    }
 }
