@@ -42,7 +42,9 @@ public sealed class LevelCounterTests : GameTest
         Assert.Equal([4], loaded);
         Assert.NotNull(counter.movesController);
         Assert.Single(Named(Engine, "PERSONAGEM"));
-        Assert.Equal(39 + 5 % 5, CircleBoxX());
+        // The first circle box of the level text is the one found by name.
+        var record = Resources.Load<TextAsset>("VXlevel/full/Level5")!.Text.Split('\n').First(l => l.StartsWith("BoxCircle<div>"));
+        Assert.Equal(float.Parse(record.Split("<div>")[1], System.Globalization.CultureInfo.InvariantCulture), CircleBoxX());
     }
 
     [Fact]

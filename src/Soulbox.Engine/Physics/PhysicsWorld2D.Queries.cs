@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld2D
     private RayCastReportFixtureDelegate rayReport = null!;
     private readonly List<Fixture> found = new(64);
     private readonly List<RaycastHit2D> hits = new(32);
-    private readonly CircleShape probeCircle = new(0.5f, 1f);
+    private readonly List<Collider2D> startInside = new(8);
     private int rayMask;
     private bool rayTriggers;
 
@@ -238,7 +238,10 @@ public sealed partial class PhysicsWorld2D
         return true;
     }
 
-    /// <summary>Every hit of the ray, nearest first, one per collider, into <paramref name="results"/> (cleared first).</summary>
+    /// <summary>
+    /// Every hit of the ray, nearest first, one per collider, into <paramref name="results"/> (cleared first). A
+    /// collider the ray starts in is hit at distance 0 while <see cref="QueriesStartInColliders"/> holds.
+    /// </summary>
     public int Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, bool? hitTriggers, List<RaycastHit2D> results)
     {
         SyncTransforms();
@@ -258,6 +261,19 @@ public sealed partial class PhysicsWorld2D
             else if (hit.Fraction * length < results[index].Distance) results[index] = scaled;
         }
         hits.Clear();
+        if (QueriesStartInColliders)
+        {
+            // The solver's ray test skips a shape the ray starts in; report it at the start instead.
+            OverlapPoint(origin, layerMask, hitTriggers, startInside);
+            foreach (var c in startInside)
+            {
+                var hit = new RaycastHit2D(c, origin, -dir, 0f, 0f);
+                var index = IndexOf(results, c);
+                if (index < 0) results.Add(hit);
+                else results[index] = hit;
+            }
+            startInside.Clear();
+        }
         SortByDistance(results);
         return results.Count;
     }
@@ -276,21 +292,16 @@ public sealed partial class PhysicsWorld2D
         var end = origin + dir * length;
         var r = new Vector2(radius);
         Gather(Vector2.Min(origin, end) - r, Vector2.Max(origin, end) + r);
-        probeCircle.Radius = radius;
         var triggers = Triggers(hitTriggers);
-        var input = new DistanceInput
-        {
-            ProxyA = new DistanceProxy(probeCircle, 0),
-            UseRadii = true,
-        };
+        Span<Vector2> corners = stackalloc Vector2[ShapeOverlap.MaxVertices];
+        var piece = new ShapeOverlap.Piece { Corners = corners };
         foreach (var f in found)
         {
             if (f.Tag is not Collider2D c || !Passes(c, layerMask, triggers)) continue;
-            f.Body.GetTransform(out input.TransformB);
             for (var child = 0; child < f.Shape.ChildCount; child++)
             {
-                input.ProxyB = new DistanceProxy(f.Shape, child);
-                if (!Sweep(ref input, origin, dir, length, out var travelled, out var point)) continue;
+                ShapeOverlap.Load(f, child, ref piece);
+                if (!Sweep(in piece, origin, radius, dir, length, out var travelled, out var point)) continue;
                 var center = origin + dir * travelled;
                 var normal = center - point;
                 normal = normal.LengthSquared() > 1e-12f ? Vector2.Normalize(normal) : -dir;
@@ -305,23 +316,18 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Conservative advancement: move the circle by the gap until it touches or passes the end.</summary>
-    private static bool Sweep(ref DistanceInput input, Vector2 origin, Vector2 dir, float length, out float travelled, out Vector2 point)
+    private static bool Sweep(in ShapeOverlap.Piece piece, Vector2 origin, float radius, Vector2 dir, float length, out float travelled, out Vector2 point)
     {
         const float Touch = 1e-3f;
         travelled = 0f;
         point = default;
-        for (var iteration = 0; iteration < 48; iteration++)
+        for (var iteration = 0; iteration < 64; iteration++)
         {
-            input.TransformA = new ATransform((origin + dir * travelled).ToAether(), 0f);
-            Distance.ComputeDistance(out var output, out _, input);
-            if (output.Distance <= Touch)
-            {
-                point = output.PointB.ToNumerics();
-                return true;
-            }
+            var gap = ShapeOverlap.Distance(in piece, origin + dir * travelled, out point) - radius;
+            if (gap <= Touch) return true;
             if (length <= 0f) return false;
-            // The full gap is a safe step; stopping just short keeps the points on the two surfaces.
-            travelled += output.Distance - Touch * 0.5f;
+            // The whole gap is a safe step along any direction.
+            travelled += gap - Touch * 0.5f;
             if (travelled > length) return false;
         }
         return false;

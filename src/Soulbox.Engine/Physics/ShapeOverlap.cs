@@ -96,6 +96,55 @@ internal static class ShapeOverlap
         return true;
     }
 
+    /// <summary>Distance from a point to the piece (0 inside it), with the nearest point of the piece.</summary>
+    public static float Distance(in Piece piece, Vector2 point, out Vector2 nearest)
+    {
+        if (piece.IsCircle)
+        {
+            var offset = point - piece.Center;
+            var length = offset.Length();
+            if (length <= piece.Radius)
+            {
+                nearest = point;
+                return 0f;
+            }
+            nearest = piece.Center + offset * (piece.Radius / length);
+            return length - piece.Radius;
+        }
+        var corners = piece.Corners[..piece.Count];
+        var inside = corners.Length >= 3;
+        var best = float.MaxValue;
+        nearest = point;
+        var edges = corners.Length == 2 ? 1 : corners.Length;
+        for (var i = 0; i < edges; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % corners.Length];
+            if (Cross(b - a, point - a) < 0f) inside = false;
+            var candidate = NearestOnSegment(a, b, point);
+            var d = Vector2.DistanceSquared(candidate, point);
+            if (d < best)
+            {
+                best = d;
+                nearest = candidate;
+            }
+        }
+        if (inside)
+        {
+            nearest = point;
+            return 0f;
+        }
+        return MathF.Sqrt(best);
+    }
+
+    private static Vector2 NearestOnSegment(Vector2 a, Vector2 b, Vector2 p)
+    {
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared < 1e-12f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
+        return a + ab * t;
+    }
+
     // Separating axes: the normals of one piece's edges (a segment has one edge).
     private static bool Separated(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
     {
@@ -138,13 +187,7 @@ internal static class ShapeOverlap
         return inside;
     }
 
-    private static float SegmentDistanceSquared(Vector2 a, Vector2 b, Vector2 p)
-    {
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        var t = lengthSquared < 1e-12f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
-        return Vector2.DistanceSquared(a + ab * t, p);
-    }
+    private static float SegmentDistanceSquared(Vector2 a, Vector2 b, Vector2 p) => Vector2.DistanceSquared(NearestOnSegment(a, b, p), p);
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -105,6 +105,21 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_ray_that_starts_inside_a_collider_hits_it_at_distance_zero_unless_told_not_to()
+    {
+        Block("start", Vector2.Zero, Vector2.One);
+        Block("next", new Vector2(3f, 0f), Vector2.One);
+
+        var hits = Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 10f);
+        Assert.Equal(["start", "next"], Names(hits));
+        Assert.Equal(0f, hits[0].Distance);
+        Assert.Equal(Vector2.Zero, hits[0].Point);
+
+        Physics2D.QueriesStartInColliders = false;
+        Assert.Equal("next", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f).Collider!.Name);
+    }
+
+    [Fact]
     public void A_circle_sweep_reports_where_it_first_touches_each_collider()
     {
         Trigger("BARRIER HITBOX", new Vector2(3f, 0f), new Vector2(0.5f, 4f), layer: 13);
@@ -114,10 +129,9 @@ public sealed class QueryTests : IDisposable
         var hits = Physics2D.CircleCastAll(Vector2.Zero, 0.05f, Vector2.UnitX, 10f, 1 << 13);
 
         Assert.Equal(["BARRIER HITBOX", "wall"], Names(hits));
-        // Polygons carry a 0.01 skin, so points sit that much outside the given outline.
-        Assert.InRange(hits[0].Point.X, 2.735f, 2.75f);
-        Assert.InRange(hits[0].Distance, 2.685f, 2.70f);
-        Assert.InRange(hits[1].Point.X, 5.485f, 5.5f);
+        Assert.Equal(2.75f, hits[0].Point.X, 3);
+        Assert.InRange(hits[0].Distance, 2.698f, 2.70f);
+        Assert.Equal(5.5f, hits[1].Point.X, 3);
         Assert.Equal(-1f, hits[1].Normal.X, 2);
         Assert.Empty(Physics2D.CircleCastAll(Vector2.Zero, 0.05f, Vector2.UnitX, 2f, 1 << 13));
         Assert.Single(Physics2D.CircleCastAll(Vector2.Zero, 0.05f, Vector2.UnitX, 10f, 1 << 13, hitTriggers: false));
@@ -192,5 +206,32 @@ public sealed class QueryTests : IDisposable
         t.Steps(300);
         Assert.InRange(ball.XY().X, 29.9f, 30.1f);
         Assert.InRange(ball.XY().Y, 0.3f, 0.4f);
+    }
+
+    [Fact]
+    public void The_list_and_buffer_forms_of_the_queries_allocate_nothing()
+    {
+        for (var i = 0; i < 20; i++) Block($"block{i}", new Vector2(i * 1.5f, 0f), Vector2.One, layer: i % 2 == 0 ? 13 : 8);
+        Trigger("area", new Vector2(5f, 0f), new Vector2(3f, 3f), layer: 13);
+        var colliders = new List<Collider2D>(64);
+        var hits = new List<RaycastHit2D>(64);
+        var buffer = new RaycastHit2D[16];
+        void Run()
+        {
+            Physics2D.OverlapPoint(new Vector2(3f, 0f), colliders);
+            Physics2D.OverlapCircle(new Vector2(6f, 0f), 2f, colliders);
+            Physics2D.OverlapBox(new Vector2(9f, 0f), new Vector2(4f, 1f), 30f, colliders);
+            Physics2D.Raycast(new Vector2(-2f, 0f), Vector2.UnitX, hits, 40f);
+            Physics2D.CircleCastNonAlloc(new Vector2(-2f, 0.2f), 0.05f, Vector2.UnitX, buffer, 40f, 1 << 13);
+            Physics2D.Raycast(new Vector2(-2f, 0.3f), Vector2.UnitX, 40f);
+        }
+        Run();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) Run();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(21, hits.Count);
     }
 }

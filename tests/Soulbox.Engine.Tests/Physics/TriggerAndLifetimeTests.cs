@@ -190,4 +190,27 @@ public sealed class TriggerAndLifetimeTests : IDisposable
         Assert.Equal(1, second.Count("CollisionEnter"));
         Assert.Contains(t.Engine.Logger.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
     }
+
+    [Fact]
+    public void Kinematic_bodies_meet_triggers_and_two_triggers_meet_each_other_but_static_pairs_never_do()
+    {
+        var area = Trigger("area", Vector2.Zero, new Vector2(4f, 4f));
+        var areaLog = area.AddComponent<ContactLog>();
+        var kinematic = Box("kinematic", Vector2.Zero);
+        kinematic.GetComponent<Rigidbody2D>()!.IsKinematic = true;
+        var sensor = Ball("sensor", new Vector2(1f, 1f), 0.3f);
+        sensor.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        sensor.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        Block("static", new Vector2(-1f, -1f), new Vector2(0.5f, 0.5f));
+        Trigger("static trigger", new Vector2(1f, -1f), new Vector2(0.5f, 0.5f));
+
+        t.Steps(3);
+
+        Assert.Equal(1, areaLog.Count("TriggerEnter:kinematic"));
+        Assert.Equal(1, areaLog.Count("TriggerEnter:sensor"));
+        Assert.Equal(0, areaLog.Count("TriggerEnter:static"));
+        Assert.Equal(2, areaLog.Count("TriggerStay:kinematic"));
+        Assert.True(area.GetComponent<BoxCollider2D>()!.IsTouching(sensor.GetComponent<CircleCollider2D>()!));
+        Assert.True(sensor.GetComponent<CircleCollider2D>()!.IsTouchingLayers(1 << 0));
+    }
 }
