@@ -46,8 +46,7 @@ internal sealed class GeometryBatch
         var normalMatrix = Matrix4x4.Transpose(inverse);
 
         Rlgl.CheckRenderBatchLimit(triangles.Length);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        BatchBegin.With(DrawMode.Triangles, texture);
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             Corner(triangles[t], in model, in normalMatrix, vertices, normals, uv, colors, tint);
@@ -82,8 +81,7 @@ internal sealed class GeometryBatch
     public static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color color, uint texture)
     {
         Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        BatchBegin.With(DrawMode.Triangles, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, -1f);
         Rlgl.TexCoord2f(uvMin.X, uvMin.Y); Rlgl.Vertex3f(a.X, a.Y, a.Z);

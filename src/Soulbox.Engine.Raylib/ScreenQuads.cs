@@ -12,8 +12,7 @@ internal static class ScreenQuads
     public static void Quad(int screenHeight, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color color, uint texture)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
+        BatchBegin.With(DrawMode.Quads, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
         // Counter-clockwise in the y-down picture: top left, bottom left, bottom right, top right.
@@ -32,8 +31,7 @@ internal static class ScreenQuads
     public static void Triangle(int screenHeight, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Raylib_cs.Color color, uint texture)
     {
         Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        BatchBegin.With(DrawMode.Triangles, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uvA.X, uvA.Y); Rlgl.Vertex2f(a.X, screenHeight - a.Y);
         Rlgl.TexCoord2f(uvB.X, uvB.Y); Rlgl.Vertex2f(b.X, screenHeight - b.Y);

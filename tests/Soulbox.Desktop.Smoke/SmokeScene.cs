@@ -8,7 +8,9 @@ namespace Soulbox.Desktop.Smoke;
 /// colour of its own so the test can find it: a lit red cube, a green box-material prism with its
 /// cross glow, a blue sprite, yellow additive particles, a magenta interface image in the top band,
 /// white text in the bottom band, a cyan video on a second camera, a faint full-screen overlay, and a
-/// grey immediate-mode GUI panel.
+/// grey immediate-mode GUI panel. Two textured quads (red left / blue right, green bottom / magenta top)
+/// show that textures land the right way round, and a glow quad and a lone glow particle show that
+/// soft round spots stay round.
 /// </summary>
 public static class SmokeScene
 {
@@ -18,6 +20,11 @@ public static class SmokeScene
     public static readonly Vector3 BoxAt = new(50f, 3f, 0f);
     public static readonly Vector3 SpriteAt = new(46f, 8f, 0f);
     public static readonly Vector3 ParticlesAt = new(58f, 6f, 0f);
+    public static readonly Vector3 SplitAt = new(39.5f, 8f, 0f);
+    public static readonly Vector3 DiffuseAt = new(60.5f, 2.5f, 0f);
+    public static readonly Vector3 GlowAt = new(56f, 2.5f, 0f);
+    public static readonly Vector3 SparkAt = new(63f, 5f, 0f);
+    private const float SplitSize = 2.4f, DiffuseSize = 2f, GlowSize = 2.4f, SparkSize = 1.6f;
 
     public static void Build()
     {
@@ -69,12 +76,86 @@ public static class SmokeScene
         particles.Emission.RateOverTime = 8f;
         particles.Shape.Radius = 0.2f;
 
+        Textured();
+        Glows();
+
         var fade = new GameObject("WhiteFade");
         fade.AddComponent<FullScreenTexture>().Color = new Color(1f, 1f, 1f, 0.06f);
 
         Interface();
         MovieCamera(level);
         new GameObject("Editor GUI").AddComponent<SmokeGui>();
+    }
+
+    private static void Textured()
+    {
+        var split = new GameObject("Split quad");
+        split.Transform.Position = SplitAt;
+        split.Transform.LocalScale = new Vector3(SplitSize, SplitSize, 1f);
+        var splitRenderer = split.AddComponent<MeshRenderer>();
+        splitRenderer.SetMesh(PrimitiveMesh.Quad);
+        splitRenderer.Material = new Material(Shaders.Unlit)
+        {
+            RenderQueue = 2000,
+            MainTexture = TwoColours(new Color(0.9f, 0.1f, 0.1f), new Color(0.1f, 0.2f, 0.95f), sideBySide: true),
+        };
+
+        var diffuse = new GameObject("Diffuse quad");
+        diffuse.Transform.Position = DiffuseAt;
+        diffuse.Transform.LocalScale = new Vector3(DiffuseSize, DiffuseSize, 1f);
+        var diffuseRenderer = diffuse.AddComponent<MeshRenderer>();
+        diffuseRenderer.SetMesh(PrimitiveMesh.Quad);
+        diffuseRenderer.Material = new Material(Shaders.Box);
+        diffuseRenderer.Material.SetTexture("_Diffuse", TwoColours(new Color(0.1f, 0.9f, 0.15f), new Color(0.9f, 0.1f, 0.85f), sideBySide: false));
+        diffuseRenderer.Material.SetColor("_CrossColor", Color.Black);
+    }
+
+    private static void Glows()
+    {
+        var glow = new GameObject("Glow quad");
+        glow.Transform.Position = GlowAt;
+        glow.Transform.LocalScale = new Vector3(GlowSize, GlowSize, 1f);
+        var glowRenderer = glow.AddComponent<MeshRenderer>();
+        glowRenderer.SetMesh(PrimitiveMesh.Quad);
+        glowRenderer.Material = new Material(Shaders.Additive) { RenderQueue = 3300, MainTexture = RoundSpot() };
+
+        // One still particle that lives through the run, drawn with the backend's own glow.
+        var spark = new GameObject("Spark");
+        spark.Transform.Position = SparkAt;
+        var particles = spark.AddComponent<ParticleSystem>();
+        particles.Main.MaxParticles = 1;
+        particles.Main.StartSpeed = 0f;
+        particles.Main.StartSize = SparkSize;
+        particles.Main.StartLifetime = 100f;
+        particles.Emission.RateOverTime = 100f;
+        particles.Shape.Enabled = false;
+    }
+
+    // Clear outside the circle, opaque at the centre, fading between.
+    private static Texture2D RoundSpot()
+    {
+        const int size = 64;
+        var spot = new Texture2D(size, size);
+        var c = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                spot.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(1f - d, 0f, 1f)));
+            }
+        spot.Apply();
+        return spot;
+    }
+
+    // Point sampled, so the halves meet at a sharp line.
+    private static Texture2D TwoColours(Color first, Color second, bool sideBySide)
+    {
+        var texture = new Texture2D(8, 8) { FilterMode = FilterMode.Point };
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++)
+                texture.SetPixel(x, y, (sideBySide ? x : y) < 4 ? first : second);
+        texture.Apply();
+        return texture;
     }
 
     private static Camera LevelCamera()
@@ -174,6 +255,21 @@ public static class SmokeScene
         yield return At("cube-side", CubeAt + new Vector3(1f, 0f, 0f));
         yield return At("sprite", SpriteAt);
         yield return At("particles", ParticlesAt);
+        // Texture halves: u = 0 is the quad's left, v = 0 its bottom.
+        yield return At("texture-left", SplitAt + new Vector3(-0.25f * SplitSize, 0f, 0f));
+        yield return At("texture-right", SplitAt + new Vector3(0.25f * SplitSize, 0f, 0f));
+        yield return At("diffuse-bottom", DiffuseAt + new Vector3(0f, -0.25f * DiffuseSize, 0f));
+        yield return At("diffuse-top", DiffuseAt + new Vector3(0f, 0.25f * DiffuseSize, 0f));
+        // Round spots: the centre, halfway to the rim, and a corner of the quad outside the circle.
+        yield return At("glow", GlowAt);
+        yield return At("glow-half", GlowAt + new Vector3(0.25f * GlowSize, 0f, 0f));
+        yield return At("glow-corner", GlowAt + new Vector3(0.45f * GlowSize, 0.45f * GlowSize, 0f));
+        // A particle faces the camera, so its corners lie along the camera's right and up.
+        var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
+        yield return At("spark", SparkAt);
+        yield return At("spark-half", SparkAt + right * (0.25f * SparkSize));
+        yield return At("spark-corner", SparkAt + (right + up) * (0.45f * SparkSize));
         var movie = GameObject.Find("MovieCamera")!.GetComponent<Camera>()!.PixelRect;
         // Inside the GUI panel's frame, under its title (GUI rectangles count from the top).
         yield return new SmokeMark("gui", SmokeGui.Panel.X + 5f, engine.ScreenHeight - (SmokeGui.Panel.Y + 26f), 0, 0);

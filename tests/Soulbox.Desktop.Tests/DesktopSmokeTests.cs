@@ -46,6 +46,10 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
         { "video", "cyan" },
         { "bar", "magenta" },
         { "gui", "grey" },
+        { "texture-left", "red" },
+        { "texture-right", "blue" },
+        { "diffuse-bottom", "green" },
+        { "diffuse-top", "magenta" },
     };
 
     [DesktopTheory]
@@ -67,6 +71,30 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
         };
         Assert.True(ok, $"{mark} at ({x}, {y}) is {c}, not {colour}");
     }
+
+    // A mesh with a glow texture and a particle with the backend's own glow.
+    [DesktopTheory]
+    [InlineData("glow")]
+    [InlineData("spark")]
+    public void Glow_spots_are_round_and_soft(string mark)
+    {
+        var image = smoke.Image;
+        var background = image.At(image.Width / 2, (int)(image.Height * BandFraction) + 3);
+        var centre = Brightness(At(mark));
+        var half = Brightness(At(mark + "-half"));
+        var corner = At(mark + "-corner");
+        Assert.True(centre > 600, $"{mark} centre is {At(mark)}, not bright");
+        Assert.True(half < centre - 60 && half > Brightness(background) + 60, $"{mark} halfway is {At(mark + "-half")}: the spot is not soft");
+        Assert.True(Math.Abs(Brightness(corner) - Brightness(background)) < 20, $"{mark} corner is {corner}, background {background}: the spot is square");
+    }
+
+    private Raylib_cs.Color At(string mark)
+    {
+        var (x, y, _, _) = smoke.Run.Marks[mark];
+        return smoke.Image.AtScreen(x, y);
+    }
+
+    private static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 
     [DesktopFact]
     public void Lit_faces_facing_the_light_are_brighter_than_the_side()
