@@ -112,6 +112,8 @@ public static class SoulTemplate
         var orb = circle.AddComponent<MeshRenderer>();
         orb.Mesh = Mesh.Builtin(PrimitiveMesh.Quad);
         orb.Material = new Material(Shaders.Additive) { Color = SoulColour, MainTexture = ArtTextures.Glow, RenderQueue = 3400 };
+        // A body of its own keeps the circle's touches apart from the pointer's (the root hears only its own).
+        circle.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var touch = circle.AddComponent<CircleCollider2D>();
         touch.Radius = 0.5f;
         touch.IsTrigger = true;
