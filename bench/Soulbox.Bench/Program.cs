@@ -8,6 +8,7 @@ public static class Program
         ["frameloop"] = FrameLoopBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["draw"] = DrawBenchmark.Run,
+        ["presentation"] = PresentationBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -31,6 +31,7 @@ public sealed class ImmediateGui : IGuiDriver, IGuiComponentScope
     private int keyboardControl;
     private Vector2 mouse;
     private int frameNumber;
+    private bool keysWereHeld;
 
     public GUISkin Skin { get; set; } = new();
 
@@ -159,12 +160,18 @@ public sealed class ImmediateGui : IGuiDriver, IGuiComponentScope
             if (input.GetMouseButtonUp(b)) Make(EventType.MouseUp).Button = b;
         var scroll = input.MouseScrollDelta;
         if (scroll != Vector2.Zero) Make(EventType.ScrollWheel).Delta = new Vector2(-scroll.X, -scroll.Y);
-        var keys = KeyNames.All;
-        for (var k = 0; k < keys.Count; k++)
+        // Keys went down or up only if some key is held now or was last frame.
+        var held = Array.IndexOf(input.Raw.Keys, true) >= 0;
+        if (held || keysWereHeld)
         {
-            if (input.GetKeyDown(keys[k])) Make(EventType.KeyDown).Key = keys[k];
-            else if (input.GetKeyUp(keys[k])) Make(EventType.KeyUp).Key = keys[k];
+            var keys = KeyNames.All;
+            for (var k = 0; k < keys.Count; k++)
+            {
+                if (input.GetKeyDown(keys[k])) Make(EventType.KeyDown).Key = keys[k];
+                else if (input.GetKeyUp(keys[k])) Make(EventType.KeyUp).Key = keys[k];
+            }
         }
+        keysWereHeld = held;
         foreach (var c in input.InputString)
             if (!char.IsControl(c)) Make(EventType.KeyDown).Character = c;
     }

@@ -31,6 +31,12 @@ public static class Physics2D
         set => World.QueriesHitTriggers = value;
     }
 
+    public static bool QueriesStartInColliders
+    {
+        get => World.QueriesStartInColliders;
+        set => World.QueriesStartInColliders = value;
+    }
+
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.IgnoreLayerCollision(layerA, layerB, ignore);
 
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => World.GetIgnoreLayerCollision(layerA, layerB);

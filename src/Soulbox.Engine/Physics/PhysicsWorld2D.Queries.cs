@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld2D
     private RayCastReportFixtureDelegate rayReport = null!;
     private readonly List<Fixture> found = new(64);
     private readonly List<RaycastHit2D> hits = new(32);
+    private readonly List<Collider2D> startInside = new(8);
     private int rayMask;
     private bool rayTriggers;
 
@@ -237,7 +238,10 @@ public sealed partial class PhysicsWorld2D
         return true;
     }
 
-    /// <summary>Every hit of the ray, nearest first, one per collider, into <paramref name="results"/> (cleared first).</summary>
+    /// <summary>
+    /// Every hit of the ray, nearest first, one per collider, into <paramref name="results"/> (cleared first). A
+    /// collider the ray starts in is hit at distance 0 while <see cref="QueriesStartInColliders"/> holds.
+    /// </summary>
     public int Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, bool? hitTriggers, List<RaycastHit2D> results)
     {
         SyncTransforms();
@@ -257,6 +261,19 @@ public sealed partial class PhysicsWorld2D
             else if (hit.Fraction * length < results[index].Distance) results[index] = scaled;
         }
         hits.Clear();
+        if (QueriesStartInColliders)
+        {
+            // The solver's ray test skips a shape the ray starts in; report it at the start instead.
+            OverlapPoint(origin, layerMask, hitTriggers, startInside);
+            foreach (var c in startInside)
+            {
+                var hit = new RaycastHit2D(c, origin, -dir, 0f, 0f);
+                var index = IndexOf(results, c);
+                if (index < 0) results.Add(hit);
+                else results[index] = hit;
+            }
+            startInside.Clear();
+        }
         SortByDistance(results);
         return results.Count;
     }

@@ -65,6 +65,9 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     /// <summary>Whether queries report triggers when the caller does not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>Whether rays report the colliders they start in (at distance 0).</summary>
+    public bool QueriesStartInColliders { get; set; } = true;
+
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
 

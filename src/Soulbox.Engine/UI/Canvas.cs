@@ -116,7 +116,8 @@ public sealed class Canvas : Component
     {
         Place();
         graphics.Clear();
-        Walk(Transform, GameObject.ActiveInHierarchy, hasClip: false, default);
+        var size = Size;
+        Walk(Transform, GameObject.ActiveInHierarchy, hasClip: false, default, new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y), isRoot: true);
     }
 
     private void Place()
@@ -149,20 +150,28 @@ public sealed class Canvas : Component
 
     private static float Safe(float value, float divisor) => MathF.Abs(divisor) < 1e-12f ? value : value / divisor;
 
-    private void Walk(Transform t, bool active, bool hasClip, Rect clip)
+    /// <summary>Lays out one object inside <paramref name="parentRect"/> (null: its parent is not UI), then its children.</summary>
+    private void Walk(Transform t, bool active, bool hasClip, Rect clip, Rect? parentRect, bool isRoot)
     {
         var go = t.GameObject;
         var components = go.components;
         active &= go.ActiveSelf;
         RectTransform? rect = null;
+        Rect? ownRect = null;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is RectTransform r)
             {
                 rect = r;
-                r.Layout();
+                if (isRoot) ownRect = parentRect;
+                else if (parentRect is { } pr) ownRect = r.LayoutWithin(pr);
                 break;
             }
+        }
+        if (ownRect is { } laidOut)
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is LayoutGroup { Enabled: true } group) group.Arrange(laidOut);
         }
         if (rect is not null && active)
         {
@@ -180,7 +189,7 @@ public sealed class Canvas : Component
                 graphics.Add(g);
             }
         }
-        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), active, hasClip, clip);
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), active, hasClip, clip, ownRect, isRoot: false);
     }
 
     private static Rect Intersect(Rect a, Rect b)

@@ -229,11 +229,21 @@ public sealed class RectTransform : Component
         lastWritten = local.XY();
     }
 
-    /// <summary>The layout pass for this rectangle: keep any direct transform edit, then lay out.</summary>
-    internal void Layout()
+    /// <summary>
+    /// The layout pass for this rectangle inside its parent's rectangle (known to the pass, so nothing is
+    /// looked up): keeps a direct transform edit, writes the position and returns this rectangle for the children.
+    /// </summary>
+    internal Rect LayoutWithin(Rect parentRect)
     {
-        SyncFromTransform();
-        Apply();
+        var size = parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
+        var reference = parentRect.Position + parentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
+        var local = Transform.LocalPosition;
+        if (written && (local.X != lastWritten.X || local.Y != lastWritten.Y)) anchoredPosition = local.XY() - reference;
+        var target = reference + anchoredPosition;
+        if (local.X != target.X || local.Y != target.Y) Transform.LocalPosition = new Vector3(target, local.Z);
+        lastWritten = target;
+        written = true;
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
     private Canvas? RootCanvasHere

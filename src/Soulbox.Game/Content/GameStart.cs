@@ -15,6 +15,9 @@ public static class GameStart
         // A desktop player starts on mouse and keyboard until another device is used.
         if (PlayerData.PlayerDeviceA < 0) PlayerData.PlayerDeviceA = 0;
         PlayerData.LevelToLoad = levelNumber > 0 ? levelNumber - 1 : Math.Max(0, PlayerData.PLA);
+        // The achievement sink outlives scenes; the boot scene will own it once there is one.
+        if (!GameObject.Find(AchievementManager.ObjectName))
+            new GameObject(AchievementManager.ObjectName).AddComponent<AchievementManager>();
         engine.Scenes.LoadNow(LevelsScene.Name);
     }
 }

@@ -32,8 +32,6 @@ public static class LevelsScene
         camera.OrthographicSize = CameraSize;
         camera.Rect = LetterboxViewport;
 
-        new GameObject("MovesController").AddComponent<LevelMovesController>();
-
         // The white overlay the game manager fades in and out around a level; opaque until the level's intro.
         new GameObject("WhiteFade").AddComponent<FullScreenTexture>().SortingOrder = 100;
 
@@ -43,5 +41,7 @@ public static class LevelsScene
         root.AddComponent<LevelCounter>();
         root.AddComponent<LevelLoader>();
         root.AddComponent<LevelTransitioner>();
+
+        LevelHud.Build(root);
     }
 }

@@ -105,6 +105,21 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_ray_that_starts_inside_a_collider_hits_it_at_distance_zero_unless_told_not_to()
+    {
+        Block("start", Vector2.Zero, Vector2.One);
+        Block("next", new Vector2(3f, 0f), Vector2.One);
+
+        var hits = Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 10f);
+        Assert.Equal(["start", "next"], Names(hits));
+        Assert.Equal(0f, hits[0].Distance);
+        Assert.Equal(Vector2.Zero, hits[0].Point);
+
+        Physics2D.QueriesStartInColliders = false;
+        Assert.Equal("next", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f).Collider!.Name);
+    }
+
+    [Fact]
     public void A_circle_sweep_reports_where_it_first_touches_each_collider()
     {
         Trigger("BARRIER HITBOX", new Vector2(3f, 0f), new Vector2(0.5f, 4f), layer: 13);

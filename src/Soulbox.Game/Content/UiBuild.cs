@@ -1,0 +1,123 @@
+using System.Numerics;
+using Soulbox.Engine;
+using Soulbox.Game.Localisation;
+
+namespace Soulbox.Game.Content;
+
+/// <summary>
+/// Small builders for the interface: every element is placed by the point of its parent it hangs from
+/// (0..1 on each axis) and the offset of its centre from there, in reference pixels (1024 x 576).
+/// </summary>
+internal static class UiBuild
+{
+    public static readonly Color Ink = new(0.96f, 0.97f, 1f);
+    public static readonly Color Panel = new(0.09f, 0.11f, 0.2f, 0.94f);
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.6f);
+    public static readonly Color Accent = new(0.42f, 0.86f, 1f);
+    public static readonly Color ButtonFace = new(0.2f, 0.42f, 0.72f);
+    public static readonly Color Gold = new(1f, 0.83f, 0.25f);
+    public static readonly Color Slot = new(1f, 1f, 1f, 0.16f);
+
+    public static Canvas Canvas(string name, int order)
+    {
+        var go = new GameObject(name) { Layer = RectTransform.UILayer };
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        go.AddComponent<CanvasScaler>();
+        return canvas;
+    }
+
+    public static RectTransform Rect(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var go = new GameObject(name) { Layer = RectTransform.UILayer };
+        var rt = go.AddComponent<RectTransform>();
+        go.Transform.SetParent(parent.Transform, false);
+        rt.SetAnchors(anchor, anchor);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = offset;
+        return rt;
+    }
+
+    public static RectTransform Fill(string name, Component parent)
+    {
+        var go = new GameObject(name) { Layer = RectTransform.UILayer };
+        var rt = go.AddComponent<RectTransform>();
+        go.Transform.SetParent(parent.Transform, false);
+        rt.Stretch();
+        return rt;
+    }
+
+    public static Image Image(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size, Texture2D? texture, Color color)
+    {
+        var image = Rect(name, parent, anchor, offset, size).GameObject.AddComponent<Image>();
+        image.Texture = texture;
+        image.Color = color;
+        return image;
+    }
+
+    public static Image Backdrop(string name, Component parent, Color color)
+    {
+        var image = Fill(name, parent).GameObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public static Text Label(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size, int fontSize,
+        TextAnchor align = TextAnchor.MiddleCenter, string text = "", bool bold = false)
+    {
+        var label = Rect(name, parent, anchor, offset, size).GameObject.AddComponent<Text>();
+        label.FontSize = fontSize;
+        label.Alignment = align;
+        label.Content = text;
+        label.Bold = bold;
+        label.Color = Ink;
+        return label;
+    }
+
+    /// <summary>A label whose text is the language file's entry for <paramref name="key"/>.</summary>
+    public static Text Localised(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size, int fontSize, string key,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var label = Label(name, parent, anchor, offset, size, fontSize, align, "", bold);
+        label.GameObject.AddComponent<LangItem>().xmlName = key;
+        return label;
+    }
+
+    public static Button Button(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick,
+        Color? face = null, Texture2D? texture = null)
+    {
+        var image = Image(name, parent, anchor, offset, size, texture ?? UiTextures.Rounded, face ?? ButtonFace);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A button with a localised caption.</summary>
+    public static Button TextButton(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size, string key, Action onClick,
+        Color? face = null, int fontSize = 18)
+    {
+        var button = Button(name, parent, anchor, offset, size, onClick, face);
+        Localised(name + "Label", button, Centre, Vector2.Zero, size, fontSize, key, bold: true);
+        return button;
+    }
+
+    public static GameObject Group(string name, Component parent, out CanvasGroup group)
+    {
+        var rt = Fill(name, parent);
+        group = rt.GameObject.AddComponent<CanvasGroup>();
+        return rt.GameObject;
+    }
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Soulbox.Engine;
+
+namespace Soulbox.Game.Content;
+
+/// <summary>The interface's icons, drawn once from signed distances so their edges stay smooth when scaled.</summary>
+internal static class UiTextures
+{
+    private const int Size = 64;
+
+    private static readonly Lazy<Texture2D> s_disc = new(() => Draw("UiDisc", p => p.Length() - 0.96f));
+    private static readonly Lazy<Texture2D> s_rounded = new(() => Draw("UiRounded", p => RoundedBox(p, new Vector2(0.96f), 0.3f)));
+    private static readonly Lazy<Texture2D> s_heart = new(() => Draw("UiHeart", HeartShape));
+    private static readonly Lazy<Texture2D> s_star = new(() => Draw("UiStar", StarShape));
+    private static readonly Lazy<Texture2D> s_left = new(() => Draw("UiLeft", p => Triangle(new Vector2(-p.X, p.Y))));
+    private static readonly Lazy<Texture2D> s_right = new(() => Draw("UiRight", Triangle));
+    private static readonly Lazy<Texture2D> s_up = new(() => Draw("UiUp", p => Triangle(new Vector2(p.Y, p.X))));
+    private static readonly Lazy<Texture2D> s_pause = new(() => Draw("UiPause", p =>
+        MathF.Min(RoundedBox(p - new Vector2(-0.32f, 0f), new Vector2(0.17f, 0.62f), 0.06f),
+                  RoundedBox(p - new Vector2(0.32f, 0f), new Vector2(0.17f, 0.62f), 0.06f))));
+    private static readonly Lazy<Texture2D> s_restart = new(() => Draw("UiRestart", Restart));
+    private static readonly Lazy<Texture2D> s_battery = new(() => Draw("UiBattery", p =>
+        MathF.Min(RoundedBox(p - new Vector2(0f, -0.08f), new Vector2(0.5f, 0.86f), 0.14f),
+                  RoundedBox(p - new Vector2(0f, 0.86f), new Vector2(0.22f, 0.1f), 0.04f))));
+    private static readonly Lazy<Texture2D> s_check = new(() => Draw("UiCheck", Check));
+
+    public static Texture2D Disc => s_disc.Value;
+    public static Texture2D Rounded => s_rounded.Value;
+    public static Texture2D Heart => s_heart.Value;
+    public static Texture2D Star => s_star.Value;
+    public static Texture2D Left => s_left.Value;
+    public static Texture2D Right => s_right.Value;
+    public static Texture2D Up => s_up.Value;
+    public static Texture2D Pause => s_pause.Value;
+    public static Texture2D RestartIcon => s_restart.Value;
+    public static Texture2D Battery => s_battery.Value;
+    public static Texture2D CheckMark => s_check.Value;
+
+    /// <summary>White where the distance is negative, with a one-pixel soft edge; p runs from -1 to 1.</summary>
+    private static Texture2D Draw(string name, Func<Vector2, float> distance)
+    {
+        var t = new Texture2D(Size, Size, name);
+        var pixel = 2f / Size;
+        for (var y = 0; y < Size; y++)
+            for (var x = 0; x < Size; x++)
+            {
+                var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
+                var a = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        t.Apply();
+        return t;
+    }
+
+    private static float RoundedBox(Vector2 p, Vector2 half, float r)
+    {
+        var q = Vector2.Abs(p) - half + new Vector2(r);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+    }
+
+    private static float HeartShape(Vector2 p)
+    {
+        // Two discs over a point downwards, each side a half-plane through the discs' outer edges.
+        var left = Vector2.Distance(p, new Vector2(-0.37f, 0.3f)) - 0.44f;
+        var right = Vector2.Distance(p, new Vector2(0.37f, 0.3f)) - 0.44f;
+        var side = (MathF.Abs(p.X) * 0.78f - p.Y * 0.62f) - 0.52f;
+        var point = MathF.Max(side, p.Y - 0.3f);
+        return MathF.Min(MathF.Min(left, right), point);
+    }
+
+    private static float StarShape(Vector2 p)
+    {
+        // Five points: the distance to the edge of a polygon of ten corners.
+        var angle = MathF.Atan2(p.X, p.Y);
+        var sector = MathF.PI / 5f;
+        var a = MathF.Abs(((angle % (2f * sector)) + 2f * sector) % (2f * sector) - sector);
+        var outer = 0.95f;
+        var inner = 0.42f;
+        var edge = inner * outer * MathF.Sin(sector) / (outer * MathF.Sin(a) + inner * MathF.Sin(sector - a));
+        return p.Length() - edge;
+    }
+
+    private static float Triangle(Vector2 p)
+    {
+        // Pointing right, its corners rounded a little.
+        var d1 = -p.X - 0.55f;
+        var d2 = (p.X * 0.85f + MathF.Abs(p.Y) * 1.3f) - 0.62f;
+        return MathF.Max(d1, d2);
+    }
+
+    private static float Restart(Vector2 p)
+    {
+        var ring = MathF.Abs(p.Length() - 0.62f) - 0.13f;
+        var angle = MathF.Atan2(p.Y, p.X);
+        var gap = angle > 0.35f && angle < 1.35f ? 1f : -1f;
+        ring = MathF.Max(ring, gap * 0.2f);
+        var head = Triangle((p - new Vector2(0.5f, 0.62f)) * new Vector2(-2.6f, 2.6f) * -1f) / 2.6f;
+        return MathF.Min(ring, head);
+    }
+
+    private static float Check(Vector2 p)
+    {
+        var a = Segment(p, new Vector2(-0.6f, 0f), new Vector2(-0.15f, -0.5f));
+        var b = Segment(p, new Vector2(-0.15f, -0.5f), new Vector2(0.65f, 0.55f));
+        return MathF.Min(a, b) - 0.14f;
+    }
+
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var pa = p - a;
+        var ba = b - a;
+        var h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
+        return (pa - ba * h).Length();
+    }
+}
