@@ -3,7 +3,8 @@ namespace Soulbox.Engine.Raylib;
 /// <summary>
 /// Sounds the engine's audio sources on raylib's device: each clip is uploaded once, each source and
 /// one-shot plays on its own alias of it, and volume, pitch, pause and loop follow the source every
-/// frame. Without a device it only keeps the sources' time, like the headless mixer.
+/// frame. A start past the beginning (a seek) plays a sound cut from that point on. Without a device it
+/// only keeps the sources' time, like the headless mixer.
 /// </summary>
 public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
 {
@@ -24,6 +25,9 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
     {
         public Sound Alias;
         public bool HasAlias;
+        // Raylib sounds cannot seek, so a start inside the clip plays its own copy of the rest.
+        public Sound Tail;
+        public bool HasTail;
         public AudioClip? Clip;
         public int PlayVersion = -1;
         public bool Paused;
@@ -65,6 +69,7 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
         if (!source.IsPlaying && !source.IsPaused || clip is null || clip.SampleCount == 0)
         {
             if (voice.HasAlias) RL.StopSound(voice.Alias);
+            ReleaseTail(voice);
             voice.PlayVersion = source.PlayVersion;
         }
         else
@@ -77,23 +82,29 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
                 voice.Clip = clip;
                 voice.PlayVersion = -1;
             }
-            RL.SetSoundVolume(voice.Alias, source.EffectiveVolume);
-            RL.SetSoundPitch(voice.Alias, MathF.Max(0.01f, source.Pitch));
             if (voice.PlayVersion != source.PlayVersion)
             {
-                // A sound plays from its start: seeking inside a clip is not something raylib sounds do.
-                RL.StopSound(voice.Alias);
-                RL.PlaySound(voice.Alias);
+                Start(voice, clip, source.Time);
                 voice.PlayVersion = source.PlayVersion;
                 voice.Paused = false;
             }
-            else if (source.IsPaused != voice.Paused)
+            var current = Current(voice);
+            RL.SetSoundVolume(current, source.EffectiveVolume);
+            RL.SetSoundPitch(current, MathF.Max(0.01f, source.Pitch));
+            if (source.IsPaused != voice.Paused)
             {
-                if (source.IsPaused) RL.PauseSound(voice.Alias);
-                else RL.ResumeSound(voice.Alias);
+                if (source.IsPaused) RL.PauseSound(current);
+                else RL.ResumeSound(current);
                 voice.Paused = source.IsPaused;
             }
-            else if (source.IsPlaying && source.Loop && !RL.IsSoundPlaying(voice.Alias)) RL.PlaySound(voice.Alias);
+            else if (source.IsPlaying && source.Loop && !RL.IsSoundPlaying(current))
+            {
+                // The rest after a seek has run out: the loop goes on from the clip's start.
+                ReleaseTail(voice);
+                RL.SetSoundVolume(voice.Alias, source.EffectiveVolume);
+                RL.SetSoundPitch(voice.Alias, MathF.Max(0.01f, source.Pitch));
+                RL.PlaySound(voice.Alias);
+            }
         }
 
         var oneShots = source.OneShots;
@@ -107,6 +118,39 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
             RL.PlaySound(alias);
             shots.Add(new ShotVoice { Id = shot.Id, Alias = alias });
         }
+    }
+
+    /// <summary>
+    /// Whether the device is sounding this source's clip right now (not counting one-shots); for checks
+    /// on a real device.
+    /// </summary>
+    public bool IsSounding(AudioSource source) =>
+        deviceReady && voices.TryGetValue(source, out var voice) && voice.HasAlias && RL.IsSoundPlaying(Current(voice));
+
+    private static Sound Current(Voice voice) => voice.HasTail ? voice.Tail : voice.Alias;
+
+    private void Start(Voice voice, AudioClip clip, float time)
+    {
+        RL.StopSound(voice.Alias);
+        ReleaseTail(voice);
+        var from = (int)MathF.Round(time * clip.Frequency);
+        if (from <= 0)
+        {
+            RL.PlaySound(voice.Alias);
+            return;
+        }
+        if (from >= clip.SampleCount) return;
+        voice.Tail = Upload(clip, from);
+        voice.HasTail = true;
+        RL.PlaySound(voice.Tail);
+    }
+
+    private static void ReleaseTail(Voice voice)
+    {
+        if (!voice.HasTail) return;
+        RL.StopSound(voice.Tail);
+        RL.UnloadSound(voice.Tail);
+        voice.HasTail = false;
     }
 
     private bool HasShot(int id)
@@ -140,6 +184,7 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
 
     private static void Release(Voice voice)
     {
+        ReleaseTail(voice);
         if (!voice.HasAlias) return;
         RL.StopSound(voice.Alias);
         RL.UnloadSoundAlias(voice.Alias);
@@ -158,18 +203,19 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
         return entry.Sound;
     }
 
-    private static unsafe Sound Upload(AudioClip clip)
+    // Raylib copies the samples into the sound, so pointing into the clip's array is enough.
+    private static unsafe Sound Upload(AudioClip clip, int fromFrame = 0)
     {
         fixed (float* samples = clip.Samples)
         {
             var wave = new Wave
             {
                 // Raylib-cs calls the frame count "SampleCount": one frame holds a sample per channel.
-                SampleCount = (uint)clip.SampleCount,
+                SampleCount = (uint)(clip.SampleCount - fromFrame),
                 SampleRate = (uint)clip.Frequency,
                 SampleSize = 32,
                 Channels = (uint)clip.Channels,
-                Data = samples,
+                Data = samples + (long)fromFrame * clip.Channels,
             };
             return RL.LoadSoundFromWave(wave);
         }

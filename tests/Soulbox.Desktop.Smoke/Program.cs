@@ -8,11 +8,13 @@ namespace Soulbox.Desktop.Smoke;
 /// Opens the real window on a scene holding every kind of drawable, runs some frames, writes a
 /// screenshot, and prints where the scene's markers should appear so the test can look for them.
 ///   Soulbox.Desktop.Smoke FRAMES SCREENSHOT
+///   Soulbox.Desktop.Smoke audio        (plays clips on the audio device; see SmokeAudio)
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["audio"]) return SmokeAudio.Run();
         if (args.Length != 2 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var frames))
         {
             Console.Error.WriteLine("usage: Soulbox.Desktop.Smoke FRAMES SCREENSHOT");

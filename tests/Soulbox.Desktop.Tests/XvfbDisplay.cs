@@ -47,7 +47,7 @@ public sealed class XvfbDisplay : IDisposable
         return new XvfbDisplay(":" + line.Trim(), process);
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -192,24 +192,24 @@ public sealed class ParticleSystem : Component
         switch (shape.ShapeType)
         {
             case ParticleShapeType.Sphere:
-            {
-                var d = RandomUnit();
-                return (d * shape.Radius * MathF.Cbrt((float)random.NextDouble()), d);
-            }
+                {
+                    var d = RandomUnit();
+                    return (d * shape.Radius * MathF.Cbrt((float)random.NextDouble()), d);
+                }
             case ParticleShapeType.Circle:
-            {
-                var a = (float)random.NextDouble() * MathF.Tau;
-                var d = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
-                return (d * shape.Radius * MathF.Sqrt((float)random.NextDouble()), d);
-            }
+                {
+                    var a = (float)random.NextDouble() * MathF.Tau;
+                    var d = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                    return (d * shape.Radius * MathF.Sqrt((float)random.NextDouble()), d);
+                }
             case ParticleShapeType.Cone:
-            {
-                var a = (float)random.NextDouble() * MathF.Tau;
-                var r = MathF.Sqrt((float)random.NextDouble());
-                var offset = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * r;
-                var spread = MathF.Tan(Mathf.Clamp(shape.Angle, 0f, 89f) * Mathf.Deg2Rad);
-                return (offset * shape.Radius, SafeNormalize(Vector3.UnitY + offset * spread));
-            }
+                {
+                    var a = (float)random.NextDouble() * MathF.Tau;
+                    var r = MathF.Sqrt((float)random.NextDouble());
+                    var offset = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * r;
+                    var spread = MathF.Tan(Mathf.Clamp(shape.Angle, 0f, 89f) * Mathf.Deg2Rad);
+                    return (offset * shape.Radius, SafeNormalize(Vector3.UnitY + offset * spread));
+                }
             default:
                 return (Vector3.Zero, Vector3.UnitY);
         }

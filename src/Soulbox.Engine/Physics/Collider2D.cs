@@ -29,6 +29,8 @@ public abstract class Collider2D : Component
     private Matrix3x2 builtToBody;
     private Vector3 builtScale;
     internal bool shapeDirty;
+    // Built once registered, even when the shape came out empty (a zero size), so it is not rebuilt every step.
+    private bool built;
 
     /// <summary>Shift of the shape in the object's local space.</summary>
     public Vector2 Offset
@@ -146,6 +148,7 @@ public abstract class Collider2D : Component
         fixtures = new List<Fixture>(1);
         tf = null;
         registered = false;
+        built = false;
         syncedVersion = -1;
         shapeDirty = false;
     }
@@ -191,7 +194,7 @@ public abstract class Collider2D : Component
     internal void Rehome()
     {
         var desired = FindHost();
-        if (desired == host && fixtures.Count > 0) return;
+        if (desired == host && built) return;
         RebuildNow();
     }
 
@@ -229,6 +232,7 @@ public abstract class Collider2D : Component
         ApplyFilter();
         syncedVersion = Transform.Version;
         shapeDirty = false;
+        built = true;
         host?.ApplyMass();
     }
 
@@ -268,6 +272,7 @@ public abstract class Collider2D : Component
             ownBody = null;
         }
         registered = false;
+        built = false;
         world = null;
     }
 
@@ -281,7 +286,7 @@ public abstract class Collider2D : Component
         syncedVersion = version;
         // Moved only by its own body's write-back since the last look: nothing to do.
         if (sameObject && version == host!.syncedVersion && !shapeDirty) return;
-        if (shapeDirty || fixtures.Count == 0)
+        if (shapeDirty || !built)
         {
             RebuildNow();
             return;

@@ -168,6 +168,11 @@ public sealed class Canvas : Component
                 break;
             }
         }
+        if (ownRect is { } laidOut)
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is LayoutGroup { Enabled: true } group) group.Arrange(laidOut);
+        }
         if (rect is not null && active)
         {
             for (var i = 0; i < components.Count; i++)

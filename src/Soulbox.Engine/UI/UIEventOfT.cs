@@ -28,7 +28,8 @@ public sealed class UIEvent<T> : UIEventBase
     /// <summary>Persistent calls without an argument of their own get the value.</summary>
     public void Invoke(T value)
     {
-        InvokePersistent(value, hasValue: true);
+        // Boxing the value for by-name calls allocates: only when there are some.
+        if (PersistentCallCount > 0) InvokePersistent(value, hasValue: true);
         for (var i = 0; i < listeners.Count; i++)
         {
             try

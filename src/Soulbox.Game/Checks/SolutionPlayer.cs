@@ -26,7 +26,10 @@ public sealed class SolutionPlayer(GameEngine engine, ScriptedInput input, float
                     if (StepFor(step.Seconds, done)) return false;
                     break;
                 case SolutionStepKind.Tap:
-                    if (!Tap(step, done)) return false;
+                    if (!ClickAt(TapPoint(step), done)) return false;
+                    break;
+                case SolutionStepKind.Click:
+                    if (!ClickAt(ControlPoint(step), done)) return false;
                     break;
                 case SolutionStepKind.Press:
                     input.Hold(step.Key);
@@ -61,7 +64,7 @@ public sealed class SolutionPlayer(GameEngine engine, ScriptedInput input, float
         return false;
     }
 
-    private bool Tap(SolutionStep step, Func<bool> done)
+    private static Vector2 TapPoint(SolutionStep step)
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("The scene has no main camera to aim taps with.");
         Vector3 world;
@@ -72,8 +75,18 @@ public sealed class SolutionPlayer(GameEngine engine, ScriptedInput input, float
             world = target.Transform.Position;
         }
         else world = new Vector3(step.Point, 0f);
+        return camera.WorldToScreenPoint(world).XY();
+    }
 
-        var aim = camera.WorldToScreenPoint(world).XY();
+    private static Vector2 ControlPoint(SolutionStep step)
+    {
+        var control = GameObject.Find(step.Target)?.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"line {step.Line}: no interface control named '{step.Target}' is showing");
+        return control.ScreenRect.Center;
+    }
+
+    private bool ClickAt(Vector2 aim, Func<bool> done)
+    {
         var from = input.MousePosition;
         var frames = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, aim) / MouseStep));
         for (var i = 1; i <= frames; i++)

@@ -13,6 +13,7 @@ namespace Soulbox.Game.Checks;
 /// hold right 1.2    hold a key ("left", "right", "up", "a", "d", ...) for 1.2 s
 /// press right       start holding a key; "release right" lets go
 /// jump              tap the jump key
+/// click Start       click the interface control named Start
 /// </code>
 /// </summary>
 public sealed class SolutionScript
@@ -63,6 +64,8 @@ public sealed class SolutionScript
                 return new SolutionStep(SolutionStepKind.Press, Key: w[1], Line: line);
             case "release" when w.Length == 2 && IsKey(w[1]):
                 return new SolutionStep(SolutionStepKind.Release, Key: w[1], Line: line);
+            case "click" when w.Length >= 2:
+                return new SolutionStep(SolutionStepKind.Click, Target: string.Join(' ', w[1..]), Line: line);
             case "jump" when w.Length == 1:
                 return new SolutionStep(SolutionStepKind.Jump, Line: line);
             default:

@@ -13,6 +13,7 @@ public sealed record SolutionStep(SolutionStepKind Kind, float Seconds = 0f, str
         SolutionStepKind.Hold => $"hold {Key} {Seconds}",
         SolutionStepKind.Press => $"press {Key}",
         SolutionStepKind.Release => $"release {Key}",
+        SolutionStepKind.Click => $"click {Target}",
         _ => "jump",
     };
 }

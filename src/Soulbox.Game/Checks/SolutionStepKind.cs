@@ -14,4 +14,6 @@ public enum SolutionStepKind
     Hold,
     /// <summary>Tap the jump key.</summary>
     Jump,
+    /// <summary>Click an interface control found by name, at the middle of its rectangle.</summary>
+    Click,
 }

@@ -119,11 +119,13 @@ public static class LevelTemplates
         button.AddComponent<ButtonManager>();
         // Kinematic so that it can ride on a platform; the base sits on the floor of its cell.
         Kinematic(button);
-        Solid(button, new Vector2(0.9f, 0.2f), new Vector2(0f, -0.4f));
+        // What a box stands on is the base, up to the cap's top: a sinking cap would end the contact and release it.
+        Solid(button, new Vector2(0.9f, 0.3f), new Vector2(0f, -0.35f));
         var cap = Child(button, "Cap", new Vector3(0f, -0.25f, 0f));
         var capTarget = cap.AddComponent<ButtonTarget>();
-        Solid(cap, new Vector2(0.6f, 0.1f), Vector2.Zero);
-        Outline(cap, -0.05f, 0.05f).Points = [new(0.3f, 0.05f), new(0.3f, -0.05f), new(-0.3f, -0.05f), new(-0.3f, 0.05f), new(0.3f, 0.05f)];
+        // The cap's own colliders stay inside the base all the way down.
+        Solid(cap, new Vector2(0.6f, 0.05f), new Vector2(0f, -0.05f));
+        Outline(cap, -0.075f, -0.025f).Points = [new(0.3f, -0.025f), new(0.3f, -0.075f), new(-0.3f, -0.075f), new(-0.3f, -0.025f), new(0.3f, -0.025f)];
         Looks.Button(button, cap);
         // The cap sinks a little while the button is held.
         capTarget.direcao = "V";

@@ -59,7 +59,8 @@ public static class SoulTemplate
         controller.DefaultState = spawn;
 
         spawn.Then(idle).Drive(AnimatedProperty.Scale, AnimationCurve.EaseInOut(0f, 0f, SpawnSeconds, 1f), PlayerCursorCollision.CircleName);
-        idle.Drive(AnimatedProperty.Scale, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.6f, 1.08f), new Keyframe(1.2f, 1f)),
+        // The idle glow breathes in brightness, not size: resizing the circle would rebuild its collider every frame.
+        idle.Drive(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.6f, 0.75f), new Keyframe(1.2f, 1f)),
             PlayerCursorCollision.CircleName);
         death.Then(spawn).Drive(AnimatedProperty.Scale,
             new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.4f), new Keyframe(DeathSeconds, 0f)), PlayerCursorCollision.CircleName);
@@ -112,6 +113,8 @@ public static class SoulTemplate
         var orb = circle.AddComponent<MeshRenderer>();
         orb.Mesh = Mesh.Builtin(PrimitiveMesh.Quad);
         orb.Material = new Material(Shaders.Additive) { Color = SoulColour, MainTexture = ArtTextures.Glow, RenderQueue = 3400 };
+        // A body of its own keeps the circle's touches apart from the pointer's (the root hears only its own).
+        circle.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var touch = circle.AddComponent<CircleCollider2D>();
         touch.Radius = 0.5f;
         touch.IsTrigger = true;

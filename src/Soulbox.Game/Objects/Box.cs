@@ -5,6 +5,7 @@ using Soulbox.Game.Audio;
 using Soulbox.Game.Content;
 using Soulbox.Game.Effects;
 using Soulbox.Game.Level;
+using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Objects;
 
@@ -505,8 +506,7 @@ public class Box : Component
     /// <summary>Shows that energy was spent (on possession and on each jump).</summary>
     public void AnimateEnergySpent()
     {
-        // TODO: stay quiet while the tutorial runs, once the tutorial exists.
-        ShowEnergy();
+        if (!TutorialController.IsTutorialActive) ShowEnergy();
     }
 
     /// <summary>The tutorial's demonstration of energy: three flashes 0.8 s apart.</summary>

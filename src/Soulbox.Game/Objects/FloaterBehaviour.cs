@@ -50,6 +50,12 @@ public class FloaterBehaviour : Component
         if (other.GameObject.Name != Box.WaterHitbox) return;
         floating = false;
         waterLevel = 0f;
+        // Leaving by the side skips the step that gives the weight back above the surface.
+        if (underwater && body is not null && body)
+        {
+            underwater = false;
+            SetMass(normalMass);
+        }
     }
 
     protected override void FixedUpdate()

@@ -16,6 +16,9 @@ public class CanvasCursorCollision : Component
     public Vector3 offSet;
 
     private Collider2D? ownCollider;
+    private PointerEvents? events;
+
+    private PointerEvents Events => events ??= new PointerEvents();
 
     public Vector3 OffSet
     {
@@ -39,7 +42,7 @@ public class CanvasCursorCollision : Component
 
     protected override void Update()
     {
-        if (buttons.Count > 0 && activated) PointerEvents.Drag(buttons[0], PointerPosition);
+        if (buttons.Count > 0 && activated) Events.Drag(buttons[0], PointerPosition);
     }
 
     private void Enter(GameObject control)
@@ -47,22 +50,38 @@ public class CanvasCursorCollision : Component
         if (!PointerEvents.ParentInteractable(control)) return;
         buttons.Add(control);
         if (buttons[0] != control) return;
-        if (!dragging) PointerEvents.Enter(control, PointerPosition);
+        if (!dragging) Events.Enter(control, PointerPosition);
         else buttons.Remove(control);
     }
 
     private void Leave(GameObject control)
     {
+        // The control's own group answers for itself while the soul leaves it (an overlay may be fading).
+        var group = control.GetComponent<CanvasGroup>();
+        var ignored = group?.IgnoreParentGroups ?? false;
+        if (group is not null) group.IgnoreParentGroups = true;
+        try
+        {
+            LeaveControl(control);
+        }
+        finally
+        {
+            if (group is not null) group.IgnoreParentGroups = ignored;
+        }
+    }
+
+    private void LeaveControl(GameObject control)
+    {
         if (PointerEvents.IsSelected(control) && !dragging)
         {
-            PointerEvents.Up(control, PointerPosition);
+            Events.Up(control, PointerPosition);
             activated = false;
             PointerEvents.ClearSelection();
         }
         if (buttons.Count == 0) return;
         if (buttons.Count == 1 && !dragging)
         {
-            PointerEvents.Exit(control, PointerPosition);
+            Events.Exit(control, PointerPosition);
             activated = false;
             var stillTouching = ownCollider is not null && control.GetComponent<Collider2D>() is { } c && ownCollider.IsTouching(c);
             if (!stillTouching) buttons.Remove(control);
@@ -71,10 +90,10 @@ public class CanvasCursorCollision : Component
         if (buttons[0] == control)
         {
             if (dragging) return;
-            PointerEvents.Exit(control, PointerPosition);
+            Events.Exit(control, PointerPosition);
             activated = false;
             buttons.RemoveAt(0);
-            if (buttons.Count > 0) PointerEvents.Enter(buttons[0], PointerPosition);
+            if (buttons.Count > 0) Events.Enter(buttons[0], PointerPosition);
             return;
         }
         buttons.Remove(control);
@@ -85,9 +104,9 @@ public class CanvasCursorCollision : Component
     {
         if (buttons.Count == 0) return;
         var control = buttons[0];
-        PointerEvents.Down(control, PointerPosition);
-        PointerEvents.BeginDrag(control, PointerPosition);
-        PointerEvents.Submit(control);
+        Events.Down(control, PointerPosition);
+        Events.BeginDrag(control, PointerPosition);
+        Events.Submit(control, PointerPosition);
         activated = true;
         if (PointerEvents.IsSlider(control)) dragging = true;
     }
@@ -97,8 +116,8 @@ public class CanvasCursorCollision : Component
     {
         if (buttons.Count == 0) return;
         var control = buttons[0];
-        PointerEvents.Up(control, PointerPosition);
-        PointerEvents.EndDrag(control, PointerPosition);
+        Events.Up(control, PointerPosition);
+        Events.EndDrag(control, PointerPosition);
         activated = false;
         if (!dragging) return;
         dragging = false;

@@ -92,8 +92,7 @@ public class PlayerCursorMobileMovement : Component
         return Physics2D.OverlapCircle(point.XY(), BoxTapRadius, boxesUnderTap, 1 << GameLayers.Boxes) > 0;
     }
 
-    // The interface raycast comes with the event system; until then nothing is under the pointer.
-    private static bool IsOverInterface(Vector2 touch) => false;
+    private static bool IsOverInterface(Vector2 touch) => EventSystem.Current?.IsPointerOverGameObject(touch) ?? false;
 
     public void MoveTo(Vector2 dest) => MoveTo(dest, m_MobileMovementTime);
 

@@ -66,6 +66,12 @@ public sealed class PresentationAllocationTests : IDisposable
         music.Loop = true;
         music.Play();
 
+        var sliderObject = UiBuilder.Box("slider", panel, new Vector2(300f, 80f), new Vector2(400f, 20f)).GameObject;
+        sliderObject.AddComponent<Image>();
+        var slider = sliderObject.AddComponent<Slider>();
+        var heard = 0f;
+        slider.OnValueChanged.AddListener(v => heard = v);
+
         var video = new GameObject("MovieCamera").AddComponent<VideoPlayer>();
         video.Clip = new VideoClip("loop", 30, 30, 8, 8, static (f, tex) => tex.SetPixel(0, 0, new Color(f / 30f, 0f, 0f)));
         video.IsLooping = true;
@@ -79,6 +85,9 @@ public sealed class PresentationAllocationTests : IDisposable
                 if (i % 20 == 0) t.Input.Click();
                 if (i % 45 == 0) t.Input.Scroll(-1f);
                 if (i % 30 == 0) animator.SetTrigger("Show");
+                if (i % 60 == 10) t.Input.PressMouse().MoveMouse(400f, 168f);
+                if (i % 60 == 14) t.Input.MoveMouse(600f, 168f);
+                if (i % 60 == 18) t.Input.ReleaseMouse();
                 t.Step();
             }
         }
@@ -89,6 +98,7 @@ public sealed class PresentationAllocationTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(clicks[0] > 0); // the pointer really did reach the buttons
+        Assert.True(heard > 0f); // and dragged the slider
         Assert.Equal(0, allocated);
     }
 }

@@ -114,4 +114,49 @@ public sealed class CanvasLayoutTests : IDisposable
         Assert.Equal(0f, world.Z, 3);
         Assert.True(box.ContainsScreenPoint(new Vector2(500f, 300f)));
     }
+
+    [Theory]
+    [InlineData(TextAnchor.MiddleCenter, 477f, 274f)]
+    [InlineData(TextAnchor.UpperLeft, 416f, 264f + 40f - 4f - 20f)]
+    [InlineData(TextAnchor.LowerRight, 612f - 4f - 70f, 268f)]
+    public void A_row_lines_up_its_active_children_with_spacing_and_alignment(TextAnchor alignment, float firstX, float firstY)
+    {
+        var canvas = UiBuilder.Canvas();
+        var row = UiBuilder.Box("row", canvas, new Vector2(512f, 284f), new Vector2(200f, 40f));
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = 5f;
+        group.PaddingLeft = group.PaddingRight = group.PaddingTop = group.PaddingBottom = 4f;
+        group.ChildAlignment = alignment;
+        var markers = new List<RectTransform>();
+        for (var i = 0; i < 4; i++)
+        {
+            var marker = new GameObject($"marker {i}").AddComponent<RectTransform>();
+            marker.Transform.SetParent(row.Transform, false);
+            marker.SizeDelta = new Vector2(20f, 20f);
+            markers.Add(marker);
+        }
+        markers[3].GameObject.SetActive(false); // inactive children take no room
+        t.Step();
+
+        for (var i = 0; i < 3; i++) Near(new Rect(firstX + 25f * i, firstY, 20f, 20f), markers[i].ScreenRect);
+    }
+
+    [Fact]
+    public void A_column_stacks_children_downwards_keeping_their_sizes()
+    {
+        var canvas = UiBuilder.Canvas();
+        var column = UiBuilder.Box("column", canvas, new Vector2(100f, 500f), new Vector2(100f, 100f));
+        column.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 2f;
+        var wide = new GameObject("wide").AddComponent<RectTransform>();
+        wide.Transform.SetParent(column.Transform, false);
+        wide.Stretch(); // stretched: keeps the size it had, 100 x 100, no longer following the parent
+        wide.SetSize(new Vector2(80f, 10f));
+        var small = new GameObject("small").AddComponent<RectTransform>();
+        small.Transform.SetParent(column.Transform, false);
+        small.SizeDelta = new Vector2(30f, 30f);
+        t.Step();
+
+        Near(new Rect(50f, 540f, 80f, 10f), wide.ScreenRect);
+        Near(new Rect(50f, 508f, 30f, 30f), small.ScreenRect);
+    }
 }

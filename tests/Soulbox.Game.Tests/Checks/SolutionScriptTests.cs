@@ -18,6 +18,7 @@ public sealed class SolutionScriptTests
             press left
             jump
             release left
+            click MISSIONS START
             """);
 
         Assert.Equal(
@@ -29,6 +30,7 @@ public sealed class SolutionScriptTests
                 new SolutionStep(SolutionStepKind.Press, Key: "left", Line: 7),
                 new SolutionStep(SolutionStepKind.Jump, Line: 8),
                 new SolutionStep(SolutionStepKind.Release, Key: "left", Line: 9),
+                new SolutionStep(SolutionStepKind.Click, Target: "MISSIONS START", Line: 10),
             ],
             script.Steps);
         Assert.Equal(1.85f, script.Duration, 4);

@@ -1,0 +1,48 @@
+using Soulbox.Engine;
+using Soulbox.Game.Objects;
+using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
+
+namespace Soulbox.Game.Tests.Objects;
+
+public sealed class ObjectAllocationTests : ObjectTest
+{
+    [Fact]
+    public void A_busy_level_of_boxes_platforms_buttons_and_areas_allocates_nothing_per_frame()
+    {
+        MakeSoul();
+        var achievements = new GameObject("SteamManager").AddComponent<AchievementCounter>();
+        Floor(36f, 66f, 0f);
+        // A box carrying a box, a possessed box sliding to and fro, a box pressing a button.
+        MakeBox(Square, 38f, 0.5f);
+        MakeBox(Square, 38f, 1.52f);
+        var steered = MakeBox(Circle, 41f, 0.5f);
+        Possess(steered);
+        var button = Make(Kind.Button, 44f, 0.5f).GetComponent<ButtonManager>()!;
+        button.ReceiveTargets([MakeButtonPlatform(46f, 4f, "H", 2, negative: false)]);
+        MakeBox(Square, 44f, 1f);
+        // Riders on a moving platform, and a box on it.
+        MakeMovingPlatform(52f, 2f, "H", 1, startNegative: false);
+        Make(Kind.SpikesFloor, 52f, 3f);
+        // Water, wind and spikes sparing the triangle box.
+        Make(Kind.FloaterLowGravity3x3, 57f, 3f);
+        MakeBox(Triangle, 57f, 3f);
+        Make(Kind.Wind, 61f, 0.5f);
+        MakeBox(Square, 61f, 0.5f);
+        Make(Kind.SpikesFloor, 64f, 0.5f);
+        MakeBox(Triangle, 64f, 0.5f);
+
+        Seconds(3f);
+        achievements.Count = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            steered.rB!.Velocity = new System.Numerics.Vector2(i % 50 < 25 ? 2f : -2f, steered.rB.Velocity.Y);
+            Steps(1);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(button.pressed);
+        Assert.True(achievements.Count >= 200);
+        Assert.Equal(0, allocated);
+    }
+}
