@@ -31,6 +31,8 @@ public static class LevelHud
 
     public static void Build(GameObject root)
     {
+        // Every label below reads the language at once; the tables must be there before the first one.
+        if (Lang.strings is null) Lang.SetLanguage(PlayerData.Language);
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var fader = BuildFader();
@@ -244,9 +246,8 @@ public static class LevelHud
         Localised("MissionsTitle", box, Top, new Vector2(0f, -38f), new Vector2(400f, 40f), 28, LangKeys.MissionsTitle, bold: true);
         missions.m_1stStar = MissionRow(box, 1, -96f, LangKeys.MissionsFinish, out _);
         missions.m_2ndStar = MissionRow(box, 2, -150f, LangKeys.MissionsTime, out _);
-        missions.m_3rdStar = MissionRow(box, 3, -204f, LangKeys.MissionsMoves, out var caption);
-        caption.RectTransform.SizeDelta = new Vector2(230f, 30f);
-        missions.m_3rdStarMovements = Label("MissionsMoveTarget", box, Top, new Vector2(150f, -204f), new Vector2(60f, 30f), 20, TextAnchor.MiddleLeft, bold: true);
+        missions.m_3rdStar = MissionRow(box, 3, -204f, LangKeys.MissionsMoves, out _);
+        missions.m_3rdStarMovements = Label("MissionsMoveTarget", box, Top, new Vector2(170f, -204f), new Vector2(60f, 30f), 20, TextAnchor.MiddleLeft, bold: true);
         missions.m_3rdStarMovements.Color = Gold;
         TextButton("MissionsStartButton", box, Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), LangKeys.MissionsStart, missions.Hide,
             new Color(0.2f, 0.62f, 0.42f), 20);
@@ -376,5 +377,5 @@ public static class LevelHud
     }
 
     private static AnimationCurve Pop(float length, float from) =>
-        new(new Keyframe(0f, from), new Keyframe(length * 0.65f, 1.2f), new Keyframe(length, 1f));
+        new(new Keyframe(0f, from), new Keyframe(length * 0.55f, 1.2f), new Keyframe(length * 0.8f, 1f), new Keyframe(length, 1f));
 }

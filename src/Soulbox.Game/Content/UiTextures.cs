@@ -9,7 +9,7 @@ internal static class UiTextures
     private const int Size = 64;
 
     private static readonly Lazy<Texture2D> s_disc = new(() => Draw("UiDisc", p => p.Length() - 0.96f));
-    private static readonly Lazy<Texture2D> s_rounded = new(() => Draw("UiRounded", p => RoundedBox(p, new Vector2(0.96f), 0.3f)));
+    private static readonly Lazy<Texture2D> s_rounded = new(() => Draw("UiRounded", p => RoundedBox(p, new Vector2(0.96f), 0.22f)));
     private static readonly Lazy<Texture2D> s_heart = new(() => Draw("UiHeart", HeartShape));
     private static readonly Lazy<Texture2D> s_star = new(() => Draw("UiStar", StarShape));
     private static readonly Lazy<Texture2D> s_left = new(() => Draw("UiLeft", p => Triangle(new Vector2(-p.X, p.Y))));

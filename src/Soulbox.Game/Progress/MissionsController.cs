@@ -48,6 +48,8 @@ public sealed class MissionsController : Component
 
     protected override void OnDestroy()
     {
+        // A panel left open must not hold the next scene's clock.
+        m_IsShown = false;
         if (listensForCursor) PlayerCursorMobileMovement.PlayerActive -= fadeInFirstLevel;
     }
 

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Soulbox.Engine;
+using Soulbox.Game.Controls;
+using Soulbox.Game.Menus;
+using Soulbox.Game.Progress;
+using Soulbox.Game.Tutorial;
+
+namespace Soulbox.Game.Tests.Menus;
+
+public sealed class PanelTests : LevelScreenTest
+{
+    private readonly ScriptedInput input = new();
+
+    public PanelTests()
+    {
+        Engine.InputSource = input;
+        Open();
+    }
+
+    private LevelTransitioner Transitioner => Only<LevelTransitioner>();
+    private MenuVisibility Visibility => Only<MenuVisibility>();
+
+    [Theory]
+    [InlineData("language")]
+    [InlineData("LANGUAGE")]
+    [InlineData("Language")]
+    public void A_panel_id_in_any_case_works_like_its_lower_case_form(string id)
+    {
+        PlayerData.Language = "english";
+
+        Transitioner.OnMousePress(id);
+
+        Assert.Equal("german", PlayerData.Language);
+    }
+
+    [Fact]
+    public void Sliders_set_the_volumes_and_start_at_the_stored_ones()
+    {
+        Assert.Equal(1f, Transitioner.musicSlider!.Value);
+
+        Transitioner.musicSlider.Value = 0.3f;
+        Transitioner.OnMousePress("SliderSound");
+
+        Assert.Equal(0.3f, PlayerData.VolumeMusic, 3);
+        Assert.Equal(1f, PlayerData.VolumeSound);
+    }
+
+    [Fact]
+    public void Settings_reveals_the_sliders_and_a_second_press_hides_them()
+    {
+        var group = Transitioner.settingsMenu!;
+        Assert.False(group.Interactable);
+
+        Named("Settings").GetComponent<Button>()!.Press();
+        Assert.True(group.Interactable);
+        Assert.Equal(1f, group.Alpha);
+
+        Transitioner.OnMousePress("settings");
+        Assert.False(group.Interactable);
+        Assert.Equal(0f, group.Alpha);
+    }
+
+    [Fact]
+    public void Presses_during_the_first_hover_second_are_ignored()
+    {
+        PlayerData.Language = "english";
+        Visibility.startTime = Time.GameTime + 1f;
+
+        Transitioner.OnMousePress("language");
+        Transitioner.OnMousePress("unknown");
+
+        Assert.Equal("english", PlayerData.Language);
+    }
+
+    [Fact]
+    public void The_panel_slides_out_by_its_distance_for_a_timed_show_and_never_past_its_ends()
+    {
+        var panel = Visibility;
+        var start = panel.Transform.LocalPosition;
+        panel.SetActiveTimed(2f);
+        Settle(110);
+
+        Assert.Equal(start.X + panel.activeDistance.X, panel.Transform.LocalPosition.X, 1f);
+        Settle(150);
+        Assert.Equal(start.X, panel.Transform.LocalPosition.X, 1f);
+    }
+
+    [Fact]
+    public void Sliding_up_it_stays_between_its_initial_and_shown_heights()
+    {
+        var go = new GameObject("Slide");
+        go.Transform.LocalPosition = new Vector3(1f, 1f, 0f);
+        var panel = go.AddComponent<MenuVisibility>();
+        panel.activeDistance = new Vector3(0f, 2f, 0f);
+        Engine.Step(Frame);
+        var lowest = float.MaxValue;
+        var highest = float.MinValue;
+
+        panel.SetActiveTimed(1f);
+        for (var i = 0; i < 150; i++)
+        {
+            Engine.Step(Frame);
+            lowest = MathF.Min(lowest, go.Transform.LocalPosition.Y);
+            highest = MathF.Max(highest, go.Transform.LocalPosition.Y);
+        }
+
+        Assert.InRange(highest, 2.95f, 3f);
+        Assert.True(lowest >= 1f);
+        Assert.Equal(1f, go.Transform.LocalPosition.Y, 2);
+    }
+
+    [Theory]
+    [InlineData("left", -1f, false)]
+    [InlineData("a", -1f, false)]
+    [InlineData("right", 1f, false)]
+    [InlineData("d", 1f, false)]
+    [InlineData("space", 0f, true)]
+    public void The_keys_press_the_on_screen_buttons(string key, float direction, bool jump)
+    {
+        var steering = new GameObject("Steering").AddComponent<InputMobile>();
+
+        input.Hold(key);
+        Engine.Step(Frame);
+        Assert.Equal(direction, steering.CheckDirectionInput());
+        Assert.Equal(jump, steering.CheckJumpInput());
+
+        input.Release(key);
+        Engine.Step(Frame);
+        var buttons = InputButtonController.GetInstance()!;
+        Assert.False(buttons.m_LeftPressed || buttons.m_RightPressed || buttons.m_UpPressed);
+    }
+
+    [Fact]
+    public void Holding_both_directions_steers_nowhere_and_a_pointer_hold_is_not_undone_by_the_keys()
+    {
+        var steering = new GameObject("Steering").AddComponent<InputMobile>();
+        var buttons = InputButtonController.GetInstance()!;
+
+        input.Hold("left").Hold("d");
+        Engine.Step(Frame);
+        Assert.Equal(0f, steering.CheckDirectionInput());
+        input.ReleaseAll();
+        Engine.Step(Frame);
+
+        buttons.RightPress();
+        Engine.StepFrames(3, Frame);
+        Assert.Equal(1f, steering.CheckDirectionInput());
+    }
+
+    [Fact]
+    public void The_hud_shows_the_level_budget_and_full_hearts()
+    {
+        Assert.Equal("05", Named("MovesLabel").GetComponent<Text>()!.Content);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.True(Named("HeartOn" + i).ActiveSelf));
+        Assert.Equal(1f, Named("ClockFill").GetComponent<Image>()!.FillAmount);
+        Assert.Same(Only<LevelMovesController>(), GameObject.Find(LevelMovesController.ObjectName)!.GetComponent<LevelMovesController>());
+    }
+}
