@@ -26,6 +26,9 @@ public sealed class CommandLine
     /// <summary>Where playtest counters are posted; null keeps the setting (a local address by default).</summary>
     public string? PlaytestEndpoint { get; private set; }
 
+    /// <summary>Play the level's own solution in the window (with --level), for showing the game.</summary>
+    public bool Solve { get; private set; }
+
     /// <summary>Show the built-in drawing demo instead of the game.</summary>
     public bool Demo { get; private set; }
 
@@ -37,6 +40,7 @@ public sealed class CommandLine
           --frames N          run N frames, then exit
           --screenshot FILE   with --frames: write a PNG of the window after the last frame
           --level N           start on level N (1..90)
+          --solve             with --level: the level plays its own solution
           --check-levels A-B  play the solutions of levels A..B headless and report (also "3" or "1,4,7")
           --data-dir DIR      keep preferences and the log in DIR
           --playtest-endpoint URL  post playtest counters to URL
@@ -97,6 +101,9 @@ public sealed class CommandLine
                         else line.Error = $"--playtest-endpoint needs an http or https address, not '{url}'.";
                     }
                     break;
+                case "--solve":
+                    line.Solve = true;
+                    break;
                 case "--demo":
                     line.Demo = true;
                     break;
@@ -114,6 +121,8 @@ public sealed class CommandLine
                     break;
             }
         }
+        if (line.Error is null && line.Solve && line.Level == 0)
+            line.Error = "--solve needs --level N.";
         if (line.Error is null && line.ScreenshotPath is not null && line.Frames == 0)
             line.Error = "--screenshot needs --frames N.";
         return line;

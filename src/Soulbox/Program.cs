@@ -50,7 +50,12 @@ public static class Program
             DemoScene.Register(engine);
             engine.Scenes.LoadNow(DemoScene.Name);
         }
-        else GameStart.IntoLevel(engine, line.Level);
+        else
+        {
+            GameStart.IntoLevel(engine, line.Level);
+            if (line.Solve && SolutionScript.TextFor(engine.Resources, line.Level) is { } solution)
+                engine.InputSource = new SolutionInput(SolutionScript.Parse(solution));
+        }
         return host.Run();
     }
 }

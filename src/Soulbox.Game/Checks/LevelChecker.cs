@@ -13,10 +13,13 @@ namespace Soulbox.Game.Checks;
 /// </summary>
 public static class LevelChecker
 {
-    public const string SolutionFolder = "VXlevel/solutions";
-
     /// <summary>Time a level gets after the script's last step for the win to land.</summary>
     public const float GraceSeconds = 6f;
+
+    /// <summary>Room for the mouse's glides, which the script's own seconds do not count.</summary>
+    public const float MaxGlideSeconds = 10f;
+
+    public const float FrameTime = 1f / 60f;
 
     public static int Run(IReadOnlyList<int> levels, TextWriter output)
     {
@@ -60,11 +63,9 @@ public static class LevelChecker
                 ScreenWidth = 1280,
                 ScreenHeight = 720,
             });
-            var input = new ScriptedInput();
-            engine.InputSource = input;
             GameContent.Register(engine);
 
-            solutionText ??= engine.Resources.Load<TextAsset>($"{SolutionFolder}/Level{level}")?.Text;
+            solutionText ??= SolutionScript.TextFor(engine.Resources, level);
             var tuning = Tuning(engine, level);
             if (solutionText is null) return tuning with { Problem = "no solution" };
             SolutionScript script;
@@ -81,17 +82,15 @@ public static class LevelChecker
             GameManager.OnBoxSelected += OnSelected;
             GameManager.OnJump += OnJump;
             GameStart.IntoLevel(engine, level);
-            var player = new SolutionPlayer(engine, input);
-            try
+            var solution = new SolutionInput(script);
+            engine.InputSource = solution;
+            var limit = script.Duration + MaxGlideSeconds + GraceSeconds;
+            for (var t = 0f; t < limit && !won && solution.Problem is null; t += FrameTime)
             {
-                player.Play(script, () => won);
+                engine.Step(FrameTime);
+                if (solution.Finished && limit - t > GraceSeconds) limit = t + GraceSeconds;
             }
-            catch (InvalidOperationException ex)
-            {
-                return tuning with { Moves = moves, Seconds = LevelClock(), Problem = ex.Message };
-            }
-            if (!won) player.StepFor(GraceSeconds, () => won);
-            return tuning with { Won = won, Moves = moves, Seconds = won ? winTime : LevelClock() };
+            return tuning with { Won = won, Moves = moves, Seconds = won ? winTime : LevelClock(), Problem = won ? null : solution.Problem };
         }
         finally
         {

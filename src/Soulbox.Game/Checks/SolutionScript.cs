@@ -27,6 +27,11 @@ public sealed class SolutionScript
     /// <summary>The whole time the script's own waits and holds take.</summary>
     public float Duration => Steps.Sum(s => s.Seconds);
 
+    public const string Folder = "VXlevel/solutions";
+
+    /// <summary>The text of a built-in level's solution, or null when it has none.</summary>
+    public static string? TextFor(ResourceStore store, int level) => store.Load<TextAsset>($"{Folder}/Level{level}")?.Text;
+
     public static SolutionScript Parse(string text)
     {
         var steps = new List<SolutionStep>();
