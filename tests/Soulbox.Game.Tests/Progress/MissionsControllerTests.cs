@@ -82,5 +82,7 @@ public sealed class MissionsControllerTests : LevelScreenTest
         Assert.True(MissionsController.IsShown);
         Assert.True(Panel.m_Content.ActiveSelf);
         Assert.Equal(1f, Panel.m_fadeCanvas!.Alpha);
+        Assert.False(Panel.m_1stStar!.ActiveSelf);
+        Assert.Equal("3", Panel.m_3rdStarMovements!.Content);
     }
 }
