@@ -72,6 +72,7 @@ internal sealed class CanvasPainter
         Span<Vector2> c = stackalloc Vector2[4];
         image.RectTransform.GetScreenCorners(c);
         var sprite = image.Sprite;
+        if (image.PreserveAspect && sprite is not null) FitAspect(c, sprite.Rect.Width / sprite.Rect.Height, image.RectTransform.Pivot);
         var texture = textures.Get(sprite?.Texture);
         Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One;
         if (sprite is not null)
@@ -91,21 +92,37 @@ internal sealed class CanvasPainter
         switch (image.FillMethod)
         {
             case ImageFillMethod.Horizontal:
-            {
-                var (u0, u1) = image.FillOrigin == 1 ? (1f - amount, 1f) : (0f, amount);
-                Part(c, new Vector2(u0, 0f), new Vector2(u1, 1f), uvMin, uvMax, rgba, texture);
-                break;
-            }
+                {
+                    var (u0, u1) = image.FillOrigin == 1 ? (1f - amount, 1f) : (0f, amount);
+                    Part(c, new Vector2(u0, 0f), new Vector2(u1, 1f), uvMin, uvMax, rgba, texture);
+                    break;
+                }
             case ImageFillMethod.Vertical:
-            {
-                var (v0, v1) = image.FillOrigin == 1 ? (1f - amount, 1f) : (0f, amount);
-                Part(c, new Vector2(0f, v0), new Vector2(1f, v1), uvMin, uvMax, rgba, texture);
-                break;
-            }
+                {
+                    var (v0, v1) = image.FillOrigin == 1 ? (1f - amount, 1f) : (0f, amount);
+                    Part(c, new Vector2(0f, v0), new Vector2(1f, v1), uvMin, uvMax, rgba, texture);
+                    break;
+                }
             default:
                 Pie(c, amount, image.FillClockwise, uvMin, uvMax, rgba, texture);
                 break;
         }
+    }
+
+    // Shrinks the rectangle to the picture's shape, keeping it inside and placed by the pivot.
+    private static void FitAspect(Span<Vector2> c, float aspect, Vector2 pivot)
+    {
+        var width = Vector2.Distance(c[0], c[3]);
+        var height = Vector2.Distance(c[0], c[1]);
+        if (width <= 0f || height <= 0f || aspect <= 0f || !float.IsFinite(aspect)) return;
+        var span = width / height > aspect ? new Vector2(aspect * height / width, 1f) : new Vector2(1f, width / aspect / height);
+        var from = (Vector2.One - span) * pivot;
+        var to = from + span;
+        Vector2 bl = At(c, from.X, from.Y), tl = At(c, from.X, to.Y), tr = At(c, to.X, to.Y), br = At(c, to.X, from.Y);
+        c[0] = bl;
+        c[1] = tl;
+        c[2] = tr;
+        c[3] = br;
     }
 
     // The part of the rectangle between two fractions of its width and height.

@@ -10,7 +10,7 @@ namespace Soulbox.Desktop.Smoke;
 /// white text in the bottom band, a cyan video on a second camera, a faint full-screen overlay, and a
 /// grey immediate-mode GUI panel. Two textured quads (red left / blue right, green bottom / magenta top)
 /// show that textures land the right way round, and a glow quad and a lone glow particle show that
-/// soft round spots stay round.
+/// soft round spots stay round. A square picture in a wide interface rectangle keeps its shape.
 /// </summary>
 public static class SmokeScene
 {
@@ -198,6 +198,17 @@ public static class SmokeScene
         pie.RectTransform.AnchoredPosition = new Vector2(-20f, -6f);
         pie.RectTransform.SizeDelta = new Vector2(36f, 36f);
 
+        // A square picture in a wide rectangle: with its aspect kept it shows as a square in the middle.
+        var square = new GameObject("Square picture") { Layer = 5 };
+        square.Transform.SetParent(root.Transform, false);
+        var picture = square.AddComponent<Image>();
+        picture.Texture = Texture2D.CreateSolid(16, 16, new Color(1f, 0.9f, 0.1f));
+        picture.PreserveAspect = true;
+        picture.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        picture.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        picture.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
+        picture.RectTransform.SizeDelta = new Vector2(200f, 36f);
+
         var label = new GameObject("Label") { Layer = 5 };
         label.Transform.SetParent(root.Transform, false);
         var text = label.AddComponent<Text>();
@@ -274,6 +285,8 @@ public static class SmokeScene
         // Inside the GUI panel's frame, under its title (GUI rectangles count from the top).
         yield return new SmokeMark("gui", SmokeGui.Panel.X + 5f, engine.ScreenHeight - (SmokeGui.Panel.Y + 26f), 0, 0);
         yield return new SmokeMark("video", movie.Center.X, movie.Center.Y, 0, 0);
+        yield return new SmokeMark("aspect", engine.ScreenWidth / 2f, engine.ScreenHeight - 26f * ScaleOf(engine), 0, 0);
+        yield return new SmokeMark("aspect-side", engine.ScreenWidth / 2f + 60f * ScaleOf(engine), engine.ScreenHeight - 26f * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("bar", 170f * ScaleOf(engine), engine.ScreenHeight - 23f * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("text", engine.ScreenWidth / 2f, 6f * ScaleOf(engine), (int)(600 * ScaleOf(engine)), (int)(34 * ScaleOf(engine)));
     }

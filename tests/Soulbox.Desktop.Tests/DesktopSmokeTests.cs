@@ -50,6 +50,7 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
         { "texture-right", "blue" },
         { "diffuse-bottom", "green" },
         { "diffuse-top", "magenta" },
+        { "aspect", "yellow" },
     };
 
     [DesktopTheory]
@@ -104,6 +105,13 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
         var f = smoke.Image.AtScreen(front.X, front.Y);
         var s = smoke.Image.AtScreen(side.X - 2f, side.Y);
         Assert.True(f.R > s.R + 20, $"front {f} is not brighter than the side {s}");
+    }
+
+    [DesktopFact]
+    public void A_picture_that_keeps_its_aspect_leaves_the_rest_of_its_rectangle_empty()
+    {
+        var side = At("aspect-side");
+        Assert.True(side.R < Dark && side.G < Dark && side.B < Dark, $"beside the square picture is {side}, not the dark band");
     }
 
     [DesktopFact]

@@ -30,6 +30,13 @@ public sealed class LevelCounterTests : GameTest
 
     private static float CircleBoxX() => GameObject.Find("CAIXA")!.Transform.Position.X;
 
+    /// <summary>Where the level text puts its first circle box: the one found by name once it is built.</summary>
+    private static float FirstCircleBoxX(int level)
+    {
+        var record = Resources.Load<TextAsset>($"VXlevel/full/Level{level}")!.Text.Split('\n').First(l => l.StartsWith("BoxCircle<div>"));
+        return float.Parse(record.Split("<div>")[1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     [Fact]
     public void The_scene_builds_the_level_the_player_data_names()
     {
@@ -42,9 +49,7 @@ public sealed class LevelCounterTests : GameTest
         Assert.Equal([4], loaded);
         Assert.NotNull(counter.movesController);
         Assert.Single(Named(Engine, "PERSONAGEM"));
-        // The first circle box of the level text is the one found by name.
-        var record = Resources.Load<TextAsset>("VXlevel/full/Level5")!.Text.Split('\n').First(l => l.StartsWith("BoxCircle<div>"));
-        Assert.Equal(float.Parse(record.Split("<div>")[1], System.Globalization.CultureInfo.InvariantCulture), CircleBoxX());
+        Assert.Equal(FirstCircleBoxX(5), CircleBoxX());
     }
 
     [Fact]
@@ -79,7 +84,7 @@ public sealed class LevelCounterTests : GameTest
         Assert.Equal([8, 9], loaded);
         Assert.Equal(LevelsScene.Name, Engine.Scenes.ActiveScene.Name);
         Assert.Single(Named(Engine, "PERSONAGEM"));
-        Assert.Equal(39 + 10 % 5, CircleBoxX());
+        Assert.Equal(FirstCircleBoxX(10), CircleBoxX());
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Soulbox.Engine;
 using Soulbox.Game.Content;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 
 namespace Soulbox.Game.Checks;
@@ -37,11 +38,17 @@ public static class LevelChecker
         GameStatics.Reset();
         var won = false;
         var winTime = 0f;
+        var moves = 0;
         void OnWin()
         {
             won = true;
-            winTime = Time.TimeSinceLevelLoad;
+            winTime = LevelClock();
         }
+        void OnSelected(Transform? box)
+        {
+            if (box is not null) moves++;
+        }
+        void OnJump(Transform box) => moves++;
         try
         {
             using var engine = new GameEngine(new EngineOptions
@@ -58,7 +65,8 @@ public static class LevelChecker
             GameContent.Register(engine);
 
             solutionText ??= engine.Resources.Load<TextAsset>($"{SolutionFolder}/Level{level}")?.Text;
-            if (solutionText is null) return new LevelCheckResult(level, false, 0, 0f, 0, "no solution");
+            var tuning = Tuning(engine, level);
+            if (solutionText is null) return tuning with { Problem = "no solution" };
             SolutionScript script;
             try
             {
@@ -66,10 +74,12 @@ public static class LevelChecker
             }
             catch (FormatException ex)
             {
-                return new LevelCheckResult(level, false, 0, 0f, 0, $"bad solution: {ex.Message}");
+                return tuning with { Problem = $"bad solution: {ex.Message}" };
             }
 
             LevelEnd.LevelWin += OnWin;
+            GameManager.OnBoxSelected += OnSelected;
+            GameManager.OnJump += OnJump;
             GameStart.IntoLevel(engine, level);
             var player = new SolutionPlayer(engine, input);
             try
@@ -78,14 +88,16 @@ public static class LevelChecker
             }
             catch (InvalidOperationException ex)
             {
-                return new LevelCheckResult(level, false, MovesUsed(), Time.TimeSinceLevelLoad, MoveBudget(), ex.Message);
+                return tuning with { Moves = moves, Seconds = LevelClock(), Problem = ex.Message };
             }
             if (!won) player.StepFor(GraceSeconds, () => won);
-            return new LevelCheckResult(level, won, MovesUsed(), won ? winTime : Time.TimeSinceLevelLoad, MoveBudget(), null);
+            return tuning with { Won = won, Moves = moves, Seconds = won ? winTime : LevelClock() };
         }
         finally
         {
             LevelEnd.LevelWin -= OnWin;
+            GameManager.OnBoxSelected -= OnSelected;
+            GameManager.OnJump -= OnJump;
             GameStatics.Reset();
             try
             {
@@ -97,9 +109,17 @@ public static class LevelChecker
         }
     }
 
-    private static LevelMovesController? Moves() => GameObject.Find("MovesController")?.GetComponent<LevelMovesController>();
+    /// <summary>The level's tuning tables, by level index.</summary>
+    private static LevelCheckResult Tuning(GameEngine engine, int level)
+    {
+        var index = level - 1;
+        var budget = engine.Resources.Load<LevelMoves>(ProgressContent.LevelMovesName)?.TotalMoves(index) ?? 0;
+        var star = engine.Resources.Load<LevelMoves>(ProgressContent.StarLevelMovesName)?.TotalMoves(index) ?? 0;
+        var target = engine.Resources.Load<LevelTime>(ProgressContent.LevelTimeName)?.TotalTime(index) ?? 0f;
+        return new LevelCheckResult(level, false, 0, 0f, budget, star, target);
+    }
 
-    private static int MovesUsed() => Moves()?.m_MoveCount ?? 0;
-
-    private static int MoveBudget() => Moves() is { } moves && moves.RemainingMoves() < 999 ? moves.m_TotalMoves : 0;
+    /// <summary>The level clock: it runs from the first possession, as the second star counts it.</summary>
+    private static float LevelClock() =>
+        GameObject.FindObjectOfType<LevelTimeController>()?.m_TimePassed ?? Time.TimeSinceLevelLoad;
 }
