@@ -29,7 +29,7 @@ public sealed class MissionsControllerTests : LevelScreenTest
         Assert.False(Panel.m_1stStar!.ActiveSelf);
         Assert.True(Panel.m_2ndStar!.ActiveSelf);
         Assert.False(Panel.m_3rdStar!.ActiveSelf);
-        Assert.Equal("3", Panel.m_3rdStarMovements!.Content);
+        Assert.Equal(StarMoves.ToString(), Panel.m_3rdStarMovements!.Content);
 
         Named("MissionsStartButton").GetComponent<Button>()!.Press();
         Assert.Equal(0, started);
@@ -83,6 +83,6 @@ public sealed class MissionsControllerTests : LevelScreenTest
         Assert.True(Panel.m_Content.ActiveSelf);
         Assert.Equal(1f, Panel.m_fadeCanvas!.Alpha);
         Assert.False(Panel.m_1stStar!.ActiveSelf);
-        Assert.Equal("3", Panel.m_3rdStarMovements!.Content);
+        Assert.Equal(StarMoves.ToString(), Panel.m_3rdStarMovements!.Content);
     }
 }
