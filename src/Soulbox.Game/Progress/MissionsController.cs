@@ -87,12 +87,7 @@ public sealed class MissionsController : Component
 
     public void Show()
     {
-        var level = PlayerData.LevelToLoad;
-        SetShown(m_1stStar, StarsController.IsFirstStarUnlocked(level));
-        SetShown(m_2ndStar, StarsController.IsSecondStarUnlocked(level));
-        SetShown(m_3rdStar, StarsController.IsThirdStarUnlocked(level));
-        if (m_3rdStarMovements is not null)
-            m_3rdStarMovements.Content = MovesController()?.StarMoves(level).ToString(CultureInfo.InvariantCulture) ?? "";
+        ShowGoals();
         m_MissionsScreen?.SetTrigger(InTrigger);
         m_IsShown = true;
         SetContent(true);
@@ -103,8 +98,21 @@ public sealed class MissionsController : Component
 
     private void FadeInFirstLevel() => StartCoroutine(FadeInRoutine());
 
+    /// <summary>The stars already won and the move target of the level being played.</summary>
+    private void ShowGoals()
+    {
+        var level = PlayerData.LevelToLoad;
+        SetShown(m_1stStar, StarsController.IsFirstStarUnlocked(level));
+        SetShown(m_2ndStar, StarsController.IsSecondStarUnlocked(level));
+        SetShown(m_3rdStar, StarsController.IsThirdStarUnlocked(level));
+        if (m_3rdStarMovements is not null)
+            m_3rdStarMovements.Content = MovesController()?.StarMoves(level).ToString(CultureInfo.InvariantCulture) ?? "";
+    }
+
     private IEnumerator FadeInRoutine()
     {
+        // The first level's panel appears without Show, but it presents the same goals.
+        ShowGoals();
         SetContent(true);
         for (var t = 0f; t < m_fadeTime; t += Time.DeltaTime)
         {

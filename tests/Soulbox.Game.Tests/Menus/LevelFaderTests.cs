@@ -15,7 +15,7 @@ public sealed class LevelFaderTests : LevelScreenTest
 
     private void RunOutOfMoves()
     {
-        for (var i = 0; i < 6; i++) GameEvents.Jump(null);
+        for (var i = 0; i <= Budget; i++) GameEvents.Jump(null);
     }
 
     [Theory]

@@ -29,6 +29,11 @@ public abstract class LevelScreenTest : GameTest
     protected ResultsController Results => Only<ResultsController>();
     protected PopUpMenu PopUp => Only<PopUpMenu>();
 
+    /// <summary>The budget and third-star moves of the level open, from the shipped tables.</summary>
+    protected int Budget => Moves.m_LevelMoves!.TotalMoves(PlayerData.LevelToLoad);
+
+    protected int StarMoves => Moves.StarMoves(PlayerData.LevelToLoad);
+
     protected static GameObject Named(string name) => GameObject.FindIncludingInactive(name)!;
 
     protected string ActiveScene => Engine.Scenes.ActiveScene.Name;

@@ -150,7 +150,7 @@ public sealed class PanelTests : LevelScreenTest
     [Fact]
     public void The_hud_shows_the_level_budget_and_full_hearts()
     {
-        Assert.Equal("05", Named("MovesLabel").GetComponent<Text>()!.Content);
+        Assert.Equal(Budget.ToString("D2"), Named("MovesLabel").GetComponent<Text>()!.Content);
         Assert.All(Enumerable.Range(0, 5), i => Assert.True(Named("HeartOn" + i).ActiveSelf));
         Assert.Equal(1f, Named("ClockFill").GetComponent<Image>()!.FillAmount);
         Assert.Same(Only<LevelMovesController>(), GameObject.Find(LevelMovesController.ObjectName)!.GetComponent<LevelMovesController>());

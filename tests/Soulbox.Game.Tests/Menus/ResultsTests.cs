@@ -9,15 +9,15 @@ public sealed class ResultsTests : LevelScreenTest
     public ResultsTests() => Open();
 
     [Theory]
-    [InlineData(1f, 3, true, true, "Star3")]
-    [InlineData(1f, 9, true, false, "Star2")]
-    [InlineData(99f, 2, false, true, "Star3")]
-    [InlineData(99f, 9, false, false, "Star1")]
+    [InlineData(1f, 0, true, true, "Star3")]
+    [InlineData(1f, 1, true, false, "Star2")]
+    [InlineData(999f, -1, false, true, "Star3")]
+    [InlineData(999f, 1, false, false, "Star1")]
     public void A_win_awards_the_first_star_and_the_targets_met_and_pops_them_in_turn(
-        float seconds, int moves, bool second, bool third, string lastState)
+        float seconds, int movesOverStarTarget, bool second, bool third, string lastState)
     {
         Only<LevelTimeController>().m_TimePassed = seconds;
-        Moves.m_MoveCount = moves;
+        Moves.m_MoveCount = StarMoves + movesOverStarTarget;
         var before = StarsController.StarsCollected;
         var shown = 0;
         ResultsController.OnShow += () => shown++;
@@ -29,7 +29,7 @@ public sealed class ResultsTests : LevelScreenTest
         Assert.Equal(second, StarsController.IsSecondStarUnlocked(1));
         Assert.Equal(third, StarsController.IsThirdStarUnlocked(1));
         Assert.Equal(before + 1 + (second ? 1 : 0) + (third ? 1 : 0), StarsController.StarsCollected);
-        Assert.Equal("3", Results.m_3rdStarMovements!.Content);
+        Assert.Equal(StarMoves.ToString(), Results.m_3rdStarMovements!.Content);
         Assert.Equal(1, shown);
         Assert.Equal(1f, Results.m_FadeCanvas!.Alpha);
         Assert.Equal(lastState, Results.m_WinScreen!.CurrentState!.Name);
@@ -42,8 +42,8 @@ public sealed class ResultsTests : LevelScreenTest
     [Fact]
     public void Without_either_target_only_the_first_star_and_in_are_set()
     {
-        Only<LevelTimeController>().m_TimePassed = 99f;
-        Moves.m_MoveCount = 9;
+        Only<LevelTimeController>().m_TimePassed = 999f;
+        Moves.m_MoveCount = StarMoves + 1;
 
         Results.ShowWin();
         var win = Results.m_WinScreen!;

@@ -29,7 +29,7 @@ public sealed class MissionsControllerTests : LevelScreenTest
         Assert.False(Panel.m_1stStar!.ActiveSelf);
         Assert.True(Panel.m_2ndStar!.ActiveSelf);
         Assert.False(Panel.m_3rdStar!.ActiveSelf);
-        Assert.Equal("3", Panel.m_3rdStarMovements!.Content);
+        Assert.Equal(StarMoves.ToString(), Panel.m_3rdStarMovements!.Content);
 
         Named("MissionsStartButton").GetComponent<Button>()!.Press();
         Assert.Equal(0, started);
@@ -82,5 +82,7 @@ public sealed class MissionsControllerTests : LevelScreenTest
         Assert.True(MissionsController.IsShown);
         Assert.True(Panel.m_Content.ActiveSelf);
         Assert.Equal(1f, Panel.m_fadeCanvas!.Alpha);
+        Assert.False(Panel.m_1stStar!.ActiveSelf);
+        Assert.Equal(StarMoves.ToString(), Panel.m_3rdStarMovements!.Content);
     }
 }
