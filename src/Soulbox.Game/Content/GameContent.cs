@@ -12,5 +12,6 @@ public static class GameContent
         ProgressContent.Register(engine.Resources);
         LevelTemplates.Register(engine.Resources);
         if (engine.Scenes.IndexOf(LevelsScene.Name) < 0) engine.Scenes.Add(LevelsScene.Name, LevelsScene.Build);
+        MenuScreens.Register(engine.Scenes);
     }
 }
