@@ -13,8 +13,6 @@ public sealed class LevelCounterTests : GameTest
 
     public LevelCounterTests()
     {
-        Engine.Scenes.Add(LevelCounter.LevelSelectScene, () => { });
-        Engine.Scenes.Add(LevelCounter.MainMenuScene, () => { });
         LevelCounter.OnLevelLoad += loaded.Add;
     }
 

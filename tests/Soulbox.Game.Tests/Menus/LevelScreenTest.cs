@@ -9,12 +9,6 @@ namespace Soulbox.Game.Tests.Menus;
 /// <summary>The real gameplay scene on level 2 (a budget of 5 moves), with the scenes it can leave to.</summary>
 public abstract class LevelScreenTest : GameTest
 {
-    protected LevelScreenTest()
-    {
-        Engine.Scenes.Add(LevelCounter.LevelSelectScene, () => { });
-        Engine.Scenes.Add(LevelCounter.MainMenuScene, () => { });
-    }
-
     protected void Open(int levelIndex = 1)
     {
         PlayerData.LevelToLoad = levelIndex;

@@ -14,7 +14,6 @@ public sealed class CompletionTests : SoulTest
     {
         // Nothing listens in these tests: the upload fails quietly in the background.
         PlaytestSettings.CommandLineEndpoint = "http://127.0.0.1:9/send_playtest_data.php";
-        Engine.Scenes.Add(LevelCounter.LevelSelectScene, () => new GameObject("LevelSelect"));
     }
 
     [Fact]

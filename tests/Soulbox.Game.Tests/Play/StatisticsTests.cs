@@ -21,7 +21,6 @@ public sealed class StatisticsTests : SoulTest, IDisposable
         listener.Start();
         endpoint = $"http://127.0.0.1:{port}/playtest/send_playtest_data.php";
         PlaytestSettings.CommandLineEndpoint = endpoint;
-        Engine.Scenes.Add(LevelCounter.LevelSelectScene, () => new GameObject("LevelSelect"));
     }
 
     public new void Dispose()
