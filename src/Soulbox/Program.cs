@@ -50,6 +50,14 @@ public static class Program
             DemoScene.Register(engine);
             engine.Scenes.LoadNow(DemoScene.Name);
         }
+        else if (line.Scene is not null)
+        {
+            if (!GameStart.IntoScene(engine, line.Scene))
+            {
+                Console.Error.WriteLine($"There is no scene named '{line.Scene}'.");
+                return 2;
+            }
+        }
         else
         {
             GameStart.IntoLevel(engine, line.Level);

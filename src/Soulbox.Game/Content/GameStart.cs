@@ -9,15 +9,30 @@ public static class GameStart
     /// <param name="levelNumber">1..90; 0 resumes at the furthest level reached.</param>
     public static void IntoLevel(GameEngine engine, int levelNumber)
     {
+        Prepare(engine);
+        PlayerData.LevelToLoad = levelNumber > 0 ? levelNumber - 1 : Math.Max(0, PlayerData.PLA);
+        engine.Scenes.LoadNow(LevelsScene.Name);
+    }
+
+    /// <summary>Opens a scene of the game by name; false when there is none.</summary>
+    public static bool IntoScene(GameEngine engine, string scene)
+    {
+        Prepare(engine);
+        if (engine.Scenes.IndexOf(scene) < 0) return false;
+        PlayerData.LevelToLoad = Math.Max(0, PlayerData.PLA);
+        engine.Scenes.LoadNow(scene);
+        return true;
+    }
+
+    private static void Prepare(GameEngine engine)
+    {
         GameContent.Register(engine);
         PlayerData.SetValues();
         PlayerData.GameMode = PlayerData.GameModes.SinglePlayer;
         // A desktop player starts on mouse and keyboard until another device is used.
         if (PlayerData.PlayerDeviceA < 0) PlayerData.PlayerDeviceA = 0;
-        PlayerData.LevelToLoad = levelNumber > 0 ? levelNumber - 1 : Math.Max(0, PlayerData.PLA);
         // The achievement sink outlives scenes; the boot scene will own it once there is one.
         if (!GameObject.Find(AchievementManager.ObjectName))
             new GameObject(AchievementManager.ObjectName).AddComponent<AchievementManager>();
-        engine.Scenes.LoadNow(LevelsScene.Name);
     }
 }

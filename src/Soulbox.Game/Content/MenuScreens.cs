@@ -39,8 +39,9 @@ public static class MenuScreens
         var chapter = furthest / LevelsPerChapter + 1;
         Localised("LevelSelectTitle", canvas, Top, new Vector2(0f, -60f), new Vector2(600f, 50f), 34, LangKeys.LevelSelectorTitle, bold: true);
         Localised("ChapterName", canvas, Top, new Vector2(0f, -110f), new Vector2(600f, 40f), 24, LangKeys.LevelSelectorChapter(chapter)).Color = Gold;
-        Label("StarTotal", canvas, TopRight, new Vector2(-90f, -40f), new Vector2(140f, 40f), 22, TextAnchor.MiddleRight,
-            "★ " + StarsController.StarsCollected.ToString(CultureInfo.InvariantCulture));
+        Image("StarTotalIcon", canvas, TopRight, new Vector2(-120f, -40f), new Vector2(30f, 30f), UiTextures.Star, Gold);
+        Label("StarTotal", canvas, TopRight, new Vector2(-60f, -40f), new Vector2(70f, 40f), 22, TextAnchor.MiddleLeft,
+            StarsController.StarsCollected.ToString(CultureInfo.InvariantCulture));
 
         var first = (chapter - 1) * LevelsPerChapter;
         for (var i = 0; i < LevelsPerChapter; i++)
