@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
 using Soulbox.Engine;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Soulbox.Bench;
 

@@ -184,38 +184,38 @@ public partial class GameManager
                 vortexSteps = 1;
                 break;
             case 1:
-            {
-                var u = (now - initialVortexTime) / 0.7f;
-                box.Position = VectorMath.Slerp(vortexStartPosition, vortexEndPosition, u);
-                Spin(box, dt);
-                vortexEmissionRate = Mathf.Clamp(vortexEmissionRate + 6f, 5f, 500f);
-                ApplyVortexLooks(dt);
-                if (u >= 1f)
                 {
-                    vortexSteps = 2;
-                    if (body is not null)
+                    var u = (now - initialVortexTime) / 0.7f;
+                    box.Position = VectorMath.Slerp(vortexStartPosition, vortexEndPosition, u);
+                    Spin(box, dt);
+                    vortexEmissionRate = Mathf.Clamp(vortexEmissionRate + 6f, 5f, 500f);
+                    ApplyVortexLooks(dt);
+                    if (u >= 1f)
                     {
-                        body.Velocity = Vector2.Zero;
-                        body.IsKinematic = true;
+                        vortexSteps = 2;
+                        if (body is not null)
+                        {
+                            body.Velocity = Vector2.Zero;
+                            body.IsKinematic = true;
+                        }
+                        initialVortexTime = now;
+                        vortexStartPosition = box.Position;
+                        var inner = GameObject.Find(PortalPositionName);
+                        vortexEndPosition = inner ? inner!.Transform.Position : vortexStartPosition;
                     }
-                    initialVortexTime = now;
-                    vortexStartPosition = box.Position;
-                    var inner = GameObject.Find(PortalPositionName);
-                    vortexEndPosition = inner ? inner!.Transform.Position : vortexStartPosition;
+                    break;
                 }
-                break;
-            }
             case 2:
-            {
-                Spin(box, dt);
-                var u = now - initialVortexTime;
-                box.Position = VectorMath.Slerp(vortexStartPosition, vortexEndPosition, u);
-                box.LocalScale = VectorMath.Slerp(Vector3.One, Vector3.Zero, u);
-                vortexEmissionRate = Mathf.Clamp(vortexEmissionRate + 3f, 5f, 500f);
-                ApplyVortexLooks(dt);
-                if (u >= 1f) vortexSteps = 3;
-                break;
-            }
+                {
+                    Spin(box, dt);
+                    var u = now - initialVortexTime;
+                    box.Position = VectorMath.Slerp(vortexStartPosition, vortexEndPosition, u);
+                    box.LocalScale = VectorMath.Slerp(Vector3.One, Vector3.Zero, u);
+                    vortexEmissionRate = Mathf.Clamp(vortexEmissionRate + 3f, 5f, 500f);
+                    ApplyVortexLooks(dt);
+                    if (u >= 1f) vortexSteps = 3;
+                    break;
+                }
             case 3:
                 vortexEmissionRate = Mathf.Clamp(vortexEmissionRate - 12f, 0f, 500f);
                 ApplyVortexLooks(0f);

@@ -1,6 +1,6 @@
+using System.Collections;
 using System.Net;
 using System.Net.Sockets;
-using System.Collections;
 
 namespace Soulbox.Engine.Tests.Net;
 
