@@ -22,14 +22,22 @@ public sealed class LangItem : Component
         var value = Lang.GetText(xmlName).ToUpper(CultureInfo.CurrentCulture);
         if (text is not null) text.Content = value;
         // The very first look-up only starts the load; the real text is there by the end of the frame.
-        if (value == "ERROR") StartCoroutine(RetryAtEndOfFrame());
+        // A label that is hidden now catches up when it is shown (routines need an active object).
+        if (value == NotLoaded && IsActiveAndEnabled) StartCoroutine(RetryAtEndOfFrame());
     }
+
+    private static readonly string NotLoaded = Lang.NotLoadedText.ToUpper(CultureInfo.InvariantCulture);
 
     protected override void Awake()
     {
         Lang.langChange += listener;
         text = GetComponent<Text>();
         LanguageUpdateItem();
+    }
+
+    protected override void OnEnable()
+    {
+        if (text is not null && text.Content == NotLoaded) LanguageUpdateItem();
     }
 
     protected override void OnDestroy() => Lang.langChange -= listener;

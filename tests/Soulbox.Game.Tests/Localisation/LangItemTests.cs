@@ -84,17 +84,40 @@ public sealed class LangItemTests
     }
 
     [Fact]
-    public void A_label_created_before_any_load_shows_the_real_text_by_the_end_of_its_frame()
+    public void A_label_created_before_any_load_shows_the_real_text_once_it_wakes()
     {
         using var t = new LangTestEngine(File);
         PlayerData.Language = "spanish";
 
+        // Its first look-up starts the load; by the time it is enabled the text is there.
         var (label, _) = Label(t.Engine, "PLAY");
-        Assert.Equal("ERROR", label.Content);
+        Assert.Equal("JUGAR", label.Content);
 
         t.Engine.Step(1f / 60f);
 
         Assert.Equal("JUGAR", label.Content);
+    }
+
+    [Fact]
+    public void A_hidden_label_created_before_any_load_shows_the_real_text_once_shown()
+    {
+        using var t = new LangTestEngine(File);
+        PlayerData.Language = "german";
+        t.Engine.Scenes.Add("Hidden", () =>
+        {
+            var panel = new GameObject("Panel");
+            panel.SetActive(false);
+            var go = new GameObject("Label");
+            go.Transform.SetParent(panel.Transform);
+            go.AddComponent<Text>();
+            go.AddComponent<LangItem>().xmlName = "FULL";
+        });
+        t.Engine.Scenes.LoadNow("Hidden");
+        var label = GameObject.FindIncludingInactive("Label")!.GetComponent<Text>()!;
+        GameObject.FindIncludingInactive("Panel")!.SetActive(true);
+        t.Engine.Step(1f / 60f);
+
+        Assert.Equal("VOLL", label.Content);
     }
 
     [Fact]
