@@ -3,7 +3,7 @@ using Soulbox.Engine;
 
 namespace Soulbox;
 
-/// <summary>A stand-in scene until the game's own scenes exist: the level camera over a few cubes.</summary>
+/// <summary>The drawing demo (--demo): the level camera over a few lit blocks and boxes.</summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
