@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Localisation;
 using Soulbox.Game.Progress;
 
 namespace Soulbox.Game.Content;
@@ -28,6 +29,9 @@ public static class GameStart
     {
         GameContent.Register(engine);
         PlayerData.SetValues();
+        // As the boot does: the stored language, English when none was ever chosen.
+        var stored = PlayerPrefs.GetString(PlayerData.KeyLanguage);
+        Lang.SetLanguage(stored.Length == 0 ? LangFile.Fallback : stored);
         PlayerData.GameMode = PlayerData.GameModes.SinglePlayer;
         // A desktop player starts on mouse and keyboard until another device is used.
         if (PlayerData.PlayerDeviceA < 0) PlayerData.PlayerDeviceA = 0;
