@@ -29,6 +29,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and the audio device. False when no window can be had.</summary>
     public bool Open()
     {
+        // Without a display raylib's window library fails and the process then crashes: say so and stop.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Log.Error("Desktop: there is no display to open the window on (DISPLAY is not set). Run it in a desktop session, or under xvfb-run for scripted runs.");
+            return false;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
