@@ -84,7 +84,8 @@ internal sealed class CanvasPainter
         var rgba = color.ToRaylib();
         if (!image.Filled || image.FillAmount >= 1f)
         {
-            ScreenQuads.Quad(screenHeight, c[0], c[1], c[2], c[3], uvMin, uvMax, rgba, texture);
+            if (sprite is not null && image.Border != Vector4.Zero) Sliced(c, image.RectTransform.Size, image.Border, sprite, uvMin, uvMax, rgba, texture);
+            else ScreenQuads.Quad(screenHeight, c[0], c[1], c[2], c[3], uvMin, uvMax, rgba, texture);
             return;
         }
         var amount = image.FillAmount;
@@ -106,6 +107,32 @@ internal sealed class CanvasPainter
             default:
                 Pie(c, amount, image.FillClockwise, uvMin, uvMax, rgba, texture);
                 break;
+        }
+    }
+
+    // Nine parts: corners at one texture pixel per canvas unit, edges stretched along, the middle both ways.
+    private void Sliced(ReadOnlySpan<Vector2> c, Vector2 size, Vector4 border, Sprite sprite, Vector2 uvMin, Vector2 uvMax,
+        Raylib_cs.Color rgba, uint texture)
+    {
+        if (size.X <= 0f || size.Y <= 0f) return;
+        var b = Vector4.Max(border, Vector4.Zero);
+        // Too small for its edges: shrink them all alike so corners stay round rather than squashed.
+        var fit = MathF.Min(1f, MathF.Min(b.X + b.Z > 0f ? size.X / (b.X + b.Z) : 1f, b.Y + b.W > 0f ? size.Y / (b.Y + b.W) : 1f));
+        Span<float> x = [0f, b.X * fit / size.X, 1f - b.Z * fit / size.X, 1f];
+        Span<float> y = [0f, b.Y * fit / size.Y, 1f - b.W * fit / size.Y, 1f];
+        var texel = new Vector2(1f / sprite.Texture.Width, 1f / sprite.Texture.Height);
+        Span<float> u = [uvMin.X, uvMin.X + b.X * texel.X, uvMax.X - b.Z * texel.X, uvMax.X];
+        Span<float> v = [uvMin.Y, uvMin.Y + b.Y * texel.Y, uvMax.Y - b.W * texel.Y, uvMax.Y];
+        for (var row = 0; row < 3; row++)
+        {
+            if (y[row + 1] <= y[row]) continue;
+            for (var column = 0; column < 3; column++)
+            {
+                if (x[column + 1] <= x[column]) continue;
+                ScreenQuads.Quad(screenHeight,
+                    At(c, x[column], y[row]), At(c, x[column], y[row + 1]), At(c, x[column + 1], y[row + 1]), At(c, x[column + 1], y[row]),
+                    new Vector2(u[column], v[row]), new Vector2(u[column + 1], v[row + 1]), rgba, texture);
+            }
         }
     }
 

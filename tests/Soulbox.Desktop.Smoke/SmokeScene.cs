@@ -10,7 +10,8 @@ namespace Soulbox.Desktop.Smoke;
 /// white text in the bottom band, a cyan video on a second camera, a faint full-screen overlay, and a
 /// grey immediate-mode GUI panel. Two textured quads (red left / blue right, green bottom / magenta top)
 /// show that textures land the right way round, and a glow quad and a lone glow particle show that
-/// soft round spots stay round. A square picture in a wide interface rectangle keeps its shape.
+/// soft round spots stay round. A square picture in a wide interface rectangle keeps its shape, and a
+/// picture cut into nine parts keeps its thin red frame when stretched wide in the bottom band.
 /// </summary>
 public static class SmokeScene
 {
@@ -25,6 +26,9 @@ public static class SmokeScene
     public static readonly Vector3 GlowAt = new(56f, 2.5f, 0f);
     public static readonly Vector3 SparkAt = new(63f, 5f, 0f);
     private const float SplitSize = 2.4f, DiffuseSize = 2f, GlowSize = 2.4f, SparkSize = 1.6f;
+    private const int FrameEdge = 4;
+    private static readonly Vector2 SlicedAt = new(20f, 6f);
+    private static readonly Vector2 SlicedSize = new(180f, 36f);
 
     public static void Build()
     {
@@ -147,6 +151,19 @@ public static class SmokeScene
         return spot;
     }
 
+    private static Texture2D Framed()
+    {
+        var texture = new Texture2D(16, 16) { FilterMode = FilterMode.Point };
+        for (var y = 0; y < 16; y++)
+            for (var x = 0; x < 16; x++)
+            {
+                var edge = x < FrameEdge || y < FrameEdge || x >= 16 - FrameEdge || y >= 16 - FrameEdge;
+                texture.SetPixel(x, y, edge ? new Color(0.9f, 0.1f, 0.1f) : new Color(0.1f, 0.85f, 0.2f));
+            }
+        texture.Apply();
+        return texture;
+    }
+
     // Point sampled, so the halves meet at a sharp line.
     private static Texture2D TwoColours(Color first, Color second, bool sideBySide)
     {
@@ -208,6 +225,17 @@ public static class SmokeScene
         picture.RectTransform.Pivot = new Vector2(0.5f, 1f);
         picture.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
         picture.RectTransform.SizeDelta = new Vector2(200f, 36f);
+
+        // A red frame round green, four texture pixels thick: with its border kept the frame stays thin.
+        var sliced = new GameObject("Sliced picture") { Layer = 5 };
+        sliced.Transform.SetParent(root.Transform, false);
+        var frame = sliced.AddComponent<Image>();
+        frame.Texture = Framed();
+        frame.Border = new Vector4(FrameEdge);
+        frame.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
+        frame.RectTransform.Pivot = Vector2.Zero;
+        frame.RectTransform.AnchoredPosition = SlicedAt;
+        frame.RectTransform.SizeDelta = SlicedSize;
 
         var label = new GameObject("Label") { Layer = 5 };
         label.Transform.SetParent(root.Transform, false);
@@ -288,6 +316,11 @@ public static class SmokeScene
         yield return new SmokeMark("aspect", engine.ScreenWidth / 2f, engine.ScreenHeight - 26f * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("aspect-side", engine.ScreenWidth / 2f + 60f * ScaleOf(engine), engine.ScreenHeight - 26f * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("bar", 170f * ScaleOf(engine), engine.ScreenHeight - 23f * ScaleOf(engine), 0, 0);
+        // Two units in from the left end is frame; twelve in is the middle (stretched, the frame would reach 45).
+        var slicedMiddle = (SlicedAt.Y + SlicedSize.Y / 2f) * ScaleOf(engine);
+        yield return new SmokeMark("slice-end", (SlicedAt.X + 2f) * ScaleOf(engine), slicedMiddle, 0, 0);
+        yield return new SmokeMark("slice-inside", (SlicedAt.X + 12f) * ScaleOf(engine), slicedMiddle, 0, 0);
+        yield return new SmokeMark("slice-top", (SlicedAt.X + SlicedSize.X / 2f) * ScaleOf(engine), (SlicedAt.Y + SlicedSize.Y - 2f) * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("text", engine.ScreenWidth / 2f, 6f * ScaleOf(engine), (int)(600 * ScaleOf(engine)), (int)(34 * ScaleOf(engine)));
     }
 

@@ -51,6 +51,9 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
         { "diffuse-bottom", "green" },
         { "diffuse-top", "magenta" },
         { "aspect", "yellow" },
+        { "slice-end", "red" },
+        { "slice-inside", "green" },
+        { "slice-top", "red" },
     };
 
     [DesktopTheory]

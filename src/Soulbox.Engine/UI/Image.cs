@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Soulbox.Engine;
 
 /// <summary>A picture (or a flat colour without one), optionally filled only in part.</summary>
@@ -31,4 +33,11 @@ public sealed class Image : Graphic
     }
 
     public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// Edges of the sprite (left, bottom, right, top, in its texture pixels) kept at one texture pixel per
+    /// canvas unit while the middle stretches, so rounded corners keep their shape at any size. Zero
+    /// stretches the whole picture; a rectangle too small for its edges shrinks them evenly.
+    /// </summary>
+    public Vector4 Border { get; set; }
 }

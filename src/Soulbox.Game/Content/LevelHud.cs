@@ -142,7 +142,7 @@ public static class LevelHud
         popUp.m_fadeCanvas = group;
         Backdrop("PauseDim", overlay.GetComponent<RectTransform>()!, Dim);
 
-        var pause = Image("PauseContent", overlay.GetComponent<RectTransform>()!, Centre, Vector2.Zero, new Vector2(340f, 380f), UiTextures.Rounded, Panel);
+        var pause = Image("PauseContent", overlay.GetComponent<RectTransform>()!, Centre, Vector2.Zero, new Vector2(340f, 380f), UiTextures.RoundedPanel, Panel);
         popUp.m_PauseContent = pause.GameObject;
         Localised("PauseTitle", pause, Top, new Vector2(0f, -42f), new Vector2(300f, 44f), 30, LangKeys.PauseTitle, bold: true);
         var size = new Vector2(250f, 44f);
@@ -152,7 +152,7 @@ public static class LevelHud
         TextButton("PauseLevelsButton", pause, Top, new Vector2(0f, -266f), size, LangKeys.MenuLevels, popUp.OnLevelSelectButton);
         TextButton("PauseMainMenuButton", pause, Top, new Vector2(0f, -320f), size, LangKeys.MenuMainMenu, popUp.OnMainMenuButton);
 
-        var settings = Image("PopUpSettings", overlay.GetComponent<RectTransform>()!, Centre, Vector2.Zero, new Vector2(400f, 330f), UiTextures.Rounded, Panel);
+        var settings = Image("PopUpSettings", overlay.GetComponent<RectTransform>()!, Centre, Vector2.Zero, new Vector2(400f, 330f), UiTextures.RoundedPanel, Panel);
         popUp.m_SettingsContent = settings.GameObject;
         settings.GameObject.SetActive(false);
         var menu = settings.GameObject.AddComponent<SettingsMenu>();
@@ -189,7 +189,7 @@ public static class LevelHud
     private static void BuildPanel(LevelTransitioner transitioner)
     {
         var canvas = Canvas("PanelCanvas", 12);
-        var panel = Image(LevelTransitioner.PanelName, canvas, Left, new Vector2(-104f, 0f), new Vector2(240f, 390f), UiTextures.Rounded, Panel);
+        var panel = Image(LevelTransitioner.PanelName, canvas, Left, new Vector2(-104f, 0f), new Vector2(240f, 390f), UiTextures.RoundedPanel, Panel);
         var visibility = panel.GameObject.AddComponent<MenuVisibility>();
         visibility.activeDistance = new Vector3(214f, 0f, 0f);
         Image("PanelTab", panel, Right, new Vector2(-12f, 0f), new Vector2(6f, 90f), UiTextures.Rounded, Accent);
@@ -238,7 +238,7 @@ public static class LevelHud
         missions.m_fadeCanvas = group;
         var rect = content.GetComponent<RectTransform>()!;
         Backdrop("MissionsDim", rect, Dim);
-        var box = Image("MissionsBox", rect, Centre, Vector2.Zero, new Vector2(440f, 320f), UiTextures.Rounded, Panel);
+        var box = Image("MissionsBox", rect, Centre, Vector2.Zero, new Vector2(440f, 320f), UiTextures.RoundedPanel, Panel);
         var animator = content.AddComponent<Animator>();
         animator.Controller = PopController("Missions", "MissionsBox", MissionsController.InTrigger, MissionsController.OutTrigger);
         missions.m_MissionsScreen = animator;
@@ -273,7 +273,7 @@ public static class LevelHud
 
         var win = Fill("WinScreen", rect);
         Backdrop("WinDim", win, Dim);
-        var winBox = Image("WinBox", win, Centre, Vector2.Zero, new Vector2(480f, 340f), UiTextures.Rounded, Panel);
+        var winBox = Image("WinBox", win, Centre, Vector2.Zero, new Vector2(480f, 340f), UiTextures.RoundedPanel, Panel);
         Localised("WinTitle", winBox, Top, new Vector2(0f, -40f), new Vector2(440f, 44f), 30, LangKeys.ResultsWin, bold: true).Color = Gold;
         for (var i = 1; i <= 3; i++)
         {
@@ -297,7 +297,7 @@ public static class LevelHud
 
         var lose = Fill("LoseScreen", rect);
         Backdrop("LoseDim", lose, Dim);
-        var loseBox = Image("LoseBox", lose, Centre, Vector2.Zero, new Vector2(460f, 300f), UiTextures.Rounded, Panel);
+        var loseBox = Image("LoseBox", lose, Centre, Vector2.Zero, new Vector2(460f, 300f), UiTextures.RoundedPanel, Panel);
         Localised("LoseTitle", loseBox, Top, new Vector2(0f, -42f), new Vector2(420f, 44f), 30, LangKeys.ResultsLose, bold: true);
         Localised("LoseHint", loseBox, Top, new Vector2(0f, -92f), new Vector2(400f, 40f), 16, LangKeys.ResultsLoseHint);
         Image("LoseHeart", loseBox, Top, new Vector2(-24f, -152f), new Vector2(40f, 40f), UiTextures.Heart, new Color(1f, 0.33f, 0.42f));

@@ -53,6 +53,7 @@ internal static class UiBuild
     {
         var image = Rect(name, parent, anchor, offset, size).GameObject.AddComponent<Image>();
         image.Texture = texture;
+        image.Border = UiTextures.BorderOf(texture);
         image.Color = color;
         return image;
     }

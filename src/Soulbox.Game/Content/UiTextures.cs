@@ -9,7 +9,15 @@ internal static class UiTextures
     private const int Size = 64;
 
     private static readonly Lazy<Texture2D> s_disc = new(() => Draw("UiDisc", p => p.Length() - 0.96f));
-    private static readonly Lazy<Texture2D> s_rounded = new(() => Draw("UiRounded", p => RoundedBox(p, new Vector2(0.96f), 0.22f)));
+    // Rounded pictures are cut into nine parts: their corners (a radius of about 10 canvas units on buttons,
+    // 20 on panels) keep their shape however wide or tall the rectangle.
+    private const int RoundedSize = 48;
+    private const int PanelSize = 64;
+    private const float RoundedEdge = 12f;
+    private const float PanelEdge = 24f;
+
+    private static readonly Lazy<Texture2D> s_rounded = new(() => Draw("UiRounded", p => RoundedBox(p, new Vector2(0.96f), 0.42f), RoundedSize));
+    private static readonly Lazy<Texture2D> s_roundedPanel = new(() => Draw("UiRoundedPanel", p => RoundedBox(p, new Vector2(0.97f), 0.62f), PanelSize));
     private static readonly Lazy<Texture2D> s_heart = new(() => Draw("UiHeart", HeartShape));
     private static readonly Lazy<Texture2D> s_star = new(() => Draw("UiStar", StarShape));
     private static readonly Lazy<Texture2D> s_left = new(() => Draw("UiLeft", p => Triangle(new Vector2(-p.X, p.Y))));
@@ -26,6 +34,7 @@ internal static class UiTextures
 
     public static Texture2D Disc => s_disc.Value;
     public static Texture2D Rounded => s_rounded.Value;
+    public static Texture2D RoundedPanel => s_roundedPanel.Value;
     public static Texture2D Heart => s_heart.Value;
     public static Texture2D Star => s_star.Value;
     public static Texture2D Left => s_left.Value;
@@ -36,13 +45,22 @@ internal static class UiTextures
     public static Texture2D Battery => s_battery.Value;
     public static Texture2D CheckMark => s_check.Value;
 
-    /// <summary>White where the distance is negative, with a one-pixel soft edge; p runs from -1 to 1.</summary>
-    private static Texture2D Draw(string name, Func<Vector2, float> distance)
+    /// <summary>The edges an image of this picture keeps unstretched: only the rounded pictures have them.</summary>
+    public static Vector4 BorderOf(Texture2D? texture)
     {
-        var t = new Texture2D(Size, Size, name);
-        var pixel = 2f / Size;
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
+        if (texture is null) return Vector4.Zero;
+        if (texture == s_rounded.Value) return new Vector4(RoundedEdge);
+        if (texture == s_roundedPanel.Value) return new Vector4(PanelEdge);
+        return Vector4.Zero;
+    }
+
+    /// <summary>White where the distance is negative, with a one-pixel soft edge; p runs from -1 to 1.</summary>
+    private static Texture2D Draw(string name, Func<Vector2, float> distance, int size = Size)
+    {
+        var t = new Texture2D(size, size, name);
+        var pixel = 2f / size;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
             {
                 var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
                 var a = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f);
