@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Soulbox.Engine;
 using Soulbox.Game.Checks;
+using Soulbox.Game.Content;
 
 namespace Soulbox.Game.Tests.Checks;
 
@@ -13,6 +17,39 @@ public sealed class LevelCheckerTests
         var report = output.ToString();
         Assert.True(exit == 0, report);
         Assert.EndsWith("10 passed, 0 failed" + Environment.NewLine, report);
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(0.1f)]
+    public void Every_chapter_one_solution_still_wins_when_its_timing_is_a_little_off(float shift)
+    {
+        // A player is never frame-exact: the levels must not depend on it.
+        for (var level = 1; level <= 10; level++)
+        {
+            var result = LevelChecker.Check(level, Shifted(SolutionText(level), shift));
+            Assert.True(result.Won, $"shift {shift}: {result}");
+        }
+    }
+
+    /// <summary>Every wait after the opening two (which only let the level settle) moved by <paramref name="shift"/> seconds.</summary>
+    private static string Shifted(string solution, float shift)
+    {
+        var waits = 0;
+        return Regex.Replace(solution, @"^wait ([0-9.]+)", m =>
+        {
+            if (waits++ < 2) return m.Value;
+            var seconds = Math.Max(0f, float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) + shift);
+            return "wait " + seconds.ToString(CultureInfo.InvariantCulture);
+        }, RegexOptions.Multiline);
+    }
+
+    private static string SolutionText(int level)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "soulbox-solutions", Guid.NewGuid().ToString("N"));
+        using var engine = new GameEngine(new EngineOptions { DataDirectory = data, LogToConsole = false, LogToFile = false });
+        GameContent.Register(engine);
+        return SolutionScript.TextFor(engine.Resources, level) ?? throw new InvalidOperationException($"level {level} has no solution");
     }
 
     [Theory]
