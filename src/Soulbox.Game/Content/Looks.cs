@@ -132,10 +132,12 @@ internal static class Looks
         var haloMaterial = Glowing(new Color(0.6f, 0.9f, 1f, 0.6f));
         haloMaterial.MainTexture = ArtTextures.Glow;
         Add(halo, Mesh.Builtin(PrimitiveMesh.Quad), haloMaterial, true);
+        // The marks are blended, not added: added light burns to white on the bright backgrounds and the
+        // two shapes would lose their colours.
         circle.Transform.LocalScale = new Vector3(0.42f, 0.42f, 0.08f);
-        Add(circle, Mesh.Builtin(PrimitiveMesh.Cylinder), Glowing(new Color(0.45f, 0.85f, 1f)), true);
+        Add(circle, Mesh.Builtin(PrimitiveMesh.Cylinder), Transparent(new Color(0.45f, 0.85f, 1f, 0.92f), 3300), true);
         triangle.Transform.LocalScale = new Vector3(0.46f, 0.42f, 0.08f);
-        Add(triangle, Mesh.Builtin(PrimitiveMesh.TriangularPrism), Glowing(new Color(1f, 0.8f, 0.3f)), false);
+        Add(triangle, Mesh.Builtin(PrimitiveMesh.TriangularPrism), Transparent(new Color(1f, 0.78f, 0.25f, 0.95f), 3300), false);
     }
 
     public static void Box(GameObject model, PrimitiveMesh shape, Color color)
