@@ -246,9 +246,13 @@ public static class LevelHud
         Localised("MissionsTitle", box, Top, new Vector2(0f, -38f), new Vector2(400f, 40f), 28, LangKeys.MissionsTitle, bold: true);
         missions.m_1stStar = MissionRow(box, 1, -96f, LangKeys.MissionsFinish, out _);
         missions.m_2ndStar = MissionRow(box, 2, -150f, LangKeys.MissionsTime, out _);
-        missions.m_3rdStar = MissionRow(box, 3, -204f, LangKeys.MissionsMoves, out _);
+        missions.m_3rdStar = MissionRow(box, 3, -204f, LangKeys.MissionsMoves, out var movesCaption);
         missions.m_3rdStarMovements = Label("MissionsMoveTarget", box, Top, new Vector2(170f, -204f), new Vector2(60f, 30f), 20, TextAnchor.MiddleLeft, bold: true);
         missions.m_3rdStarMovements.Color = Gold;
+        var follow = box.GameObject.AddComponent<TrailingNumber>();
+        follow.caption = movesCaption;
+        follow.number = missions.m_3rdStarMovements;
+        follow.gap = 8f;
         TextButton("MissionsStartButton", box, Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), LangKeys.MissionsStart, missions.Hide,
             new Color(0.2f, 0.62f, 0.42f), 20);
     }
@@ -283,9 +287,17 @@ public static class LevelHud
         }
         Localised("StarCaption1", winBox, Top, new Vector2(-120f, -184f), new Vector2(116f, 36f), 12, LangKeys.MissionsFinish);
         Localised("StarCaption2", winBox, Top, new Vector2(0f, -184f), new Vector2(116f, 36f), 12, LangKeys.MissionsTime);
-        Localised("StarCaption3", winBox, Top, new Vector2(110f, -184f), new Vector2(96f, 36f), 12, LangKeys.MissionsMoves);
-        results.m_3rdStarMovements = Label("StarMoveTarget", winBox, Top, new Vector2(168f, -184f), new Vector2(30f, 36f), 14, bold: true);
+        // The move target's caption and number are centred together under the third star.
+        var movesCaption = Localised("StarCaption3", winBox, Top, new Vector2(120f, -184f), new Vector2(150f, 36f), 12, LangKeys.MissionsMoves,
+            TextAnchor.MiddleLeft);
+        results.m_3rdStarMovements = Label("StarMoveTarget", winBox, Top, new Vector2(168f, -184f), new Vector2(30f, 36f), 14,
+            TextAnchor.MiddleLeft, bold: true);
         results.m_3rdStarMovements.Color = Gold;
+        var follow = winBox.GameObject.AddComponent<TrailingNumber>();
+        follow.caption = movesCaption;
+        follow.number = results.m_3rdStarMovements;
+        follow.gap = 4f;
+        follow.centre = 120f;
         var size = new Vector2(136f, 44f);
         TextButton("NextButton", winBox, Bottom, new Vector2(148f, 44f), size, LangKeys.MenuNext, results.OnNext, new Color(0.2f, 0.62f, 0.42f), 15);
         TextButton("WinRestartButton", winBox, Bottom, new Vector2(0f, 44f), size, LangKeys.MenuRestart, fader.RestartLevel, fontSize: 15);
