@@ -131,9 +131,19 @@ internal sealed class WorldPass : IDisposable
             GeometryBatch.Flush();
             shader.Apply(in p, force: p.DetailTexture != 0);
         }
-        GeometryBatch.Triangles(renderer.Transform.LocalToWorld, mesh.Vertices, mesh.Normals, mesh.Uv, mesh.Colors, mesh.Triangles,
+        GeometryBatch.Triangles(renderer.FaceCamera ? Facing(renderer.Transform.LocalToWorld) : renderer.Transform.LocalToWorld, mesh.Vertices, mesh.Normals, mesh.Uv, mesh.Colors, mesh.Triangles,
             ToVector(m.Color), textures.Get(diffuse));
         if (p.DetailTexture != 0) GeometryBatch.Flush();
+    }
+
+    // The object's scale and position with the camera's turn in place of its own.
+    private Matrix4x4 Facing(in Matrix4x4 world)
+    {
+        var scale = new Vector3(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation) * Matrix4x4.CreateTranslation(world.Translation);
     }
 
     private void DrawSprite(SpriteRenderer s)

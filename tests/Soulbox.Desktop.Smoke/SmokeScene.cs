@@ -9,8 +9,8 @@ namespace Soulbox.Desktop.Smoke;
 /// cross glow, a blue sprite, yellow additive particles, a magenta interface image in the top band,
 /// white text in the bottom band, a cyan video on a second camera, a faint full-screen overlay, and a
 /// grey immediate-mode GUI panel. Two textured quads (red left / blue right, green bottom / magenta top)
-/// show that textures land the right way round, and a glow quad and a lone glow particle show that
-/// soft round spots stay round. A square picture in a wide interface rectangle keeps its shape, and a
+/// show that textures land the right way round, and a glow quad, a lone glow particle and a glow
+/// turned away but drawn facing the camera show that soft round spots stay round. A square picture in a wide interface rectangle keeps its shape, and a
 /// picture cut into nine parts keeps its thin red frame when stretched wide in the bottom band.
 /// </summary>
 public static class SmokeScene
@@ -25,8 +25,10 @@ public static class SmokeScene
     public static readonly Vector3 DiffuseAt = new(60.5f, 2.5f, 0f);
     public static readonly Vector3 GlowAt = new(56f, 2.5f, 0f);
     public static readonly Vector3 SparkAt = new(63f, 5f, 0f);
+    public static readonly Vector3 FacingAt = new(52f, 5.5f, 0f);
     private const float SplitSize = 2.4f, DiffuseSize = 2f, GlowSize = 2.4f, SparkSize = 1.6f;
     private const int FrameEdge = 4;
+    private const float FacingSize = 1.6f;
     private static readonly Vector2 SlicedAt = new(20f, 6f);
     private static readonly Vector2 SlicedSize = new(180f, 36f);
 
@@ -122,6 +124,16 @@ public static class SmokeScene
         var glowRenderer = glow.AddComponent<MeshRenderer>();
         glowRenderer.SetMesh(PrimitiveMesh.Quad);
         glowRenderer.Material = new Material(Shaders.Additive) { RenderQueue = 3300, MainTexture = RoundSpot() };
+
+        // Turned almost edge-on to the camera, but drawn facing it: still a round spot.
+        var facing = new GameObject("Facing glow");
+        facing.Transform.Position = FacingAt;
+        facing.Transform.Rotation = VectorMath.Euler(0f, 70f, 0f);
+        facing.Transform.LocalScale = new Vector3(FacingSize, FacingSize, 1f);
+        var facingRenderer = facing.AddComponent<MeshRenderer>();
+        facingRenderer.SetMesh(PrimitiveMesh.Quad);
+        facingRenderer.FaceCamera = true;
+        facingRenderer.Material = new Material(Shaders.Additive) { RenderQueue = 3300, MainTexture = RoundSpot() };
 
         // One still particle that lives through the run, drawn with the backend's own glow.
         var spark = new GameObject("Spark");
@@ -309,6 +321,9 @@ public static class SmokeScene
         yield return At("spark", SparkAt);
         yield return At("spark-half", SparkAt + right * (0.25f * SparkSize));
         yield return At("spark-corner", SparkAt + (right + up) * (0.45f * SparkSize));
+        yield return At("facing", FacingAt);
+        yield return At("facing-right", FacingAt + right * (0.25f * FacingSize));
+        yield return At("facing-up", FacingAt + up * (0.25f * FacingSize));
         var movie = GameObject.Find("MovieCamera")!.GetComponent<Camera>()!.PixelRect;
         // Inside the GUI panel's frame, under its title (GUI rectangles count from the top).
         yield return new SmokeMark("gui", SmokeGui.Panel.X + 5f, engine.ScreenHeight - (SmokeGui.Panel.Y + 26f), 0, 0);

@@ -92,6 +92,19 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
         Assert.True(Math.Abs(Brightness(corner) - Brightness(background)) < 20, $"{mark} corner is {corner}, background {background}: the spot is square");
     }
 
+    [DesktopFact]
+    public void A_glow_drawn_facing_the_camera_stays_round_though_its_object_is_turned_away()
+    {
+        var image = smoke.Image;
+        var background = Brightness(image.At(image.Width / 2, (int)(image.Height * BandFraction) + 3));
+        var centre = Brightness(At("facing"));
+        var right = Brightness(At("facing-right"));
+        var up = Brightness(At("facing-up"));
+        Assert.True(centre > 600, $"the facing glow's centre is {At("facing")}, not bright");
+        Assert.True(right > background + 60, $"halfway to its right rim is {At("facing-right")}: the glow is squashed sideways");
+        Assert.True(Math.Abs(right - up) < 40, $"halfway right {At("facing-right")} and up {At("facing-up")} differ: the glow is not round");
+    }
+
     private Raylib_cs.Color At(string mark)
     {
         var (x, y, _, _) = smoke.Run.Marks[mark];

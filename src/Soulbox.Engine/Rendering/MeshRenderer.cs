@@ -14,4 +14,10 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>Whether the mesh is drawn in the pass that casts shadows (the backend may ignore it).</summary>
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>
+    /// Drawn turned to face the camera, at the object's position and scale, whatever the object's own
+    /// turn: glows and orbs stay round under a turned camera.
+    /// </summary>
+    public bool FaceCamera { get; set; }
 }

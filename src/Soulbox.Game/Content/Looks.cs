@@ -132,6 +132,7 @@ internal static class Looks
         var haloMaterial = Glowing(new Color(0.6f, 0.9f, 1f, 0.6f));
         haloMaterial.MainTexture = ArtTextures.Glow;
         Add(halo, Mesh.Builtin(PrimitiveMesh.Quad), haloMaterial, true);
+        halo.GetComponent<MeshRenderer>()!.FaceCamera = true;
         // The marks are blended, not added: added light burns to white on the bright backgrounds and the
         // two shapes would lose their colours.
         circle.Transform.LocalScale = new Vector3(0.42f, 0.42f, 0.08f);

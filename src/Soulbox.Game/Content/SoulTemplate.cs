@@ -113,6 +113,8 @@ public static class SoulTemplate
         var orb = circle.AddComponent<MeshRenderer>();
         orb.Mesh = Mesh.Builtin(PrimitiveMesh.Quad);
         orb.Material = new Material(Shaders.Additive) { Color = SoulColour, MainTexture = ArtTextures.Glow, RenderQueue = 3400 };
+        // Round from the turned level camera, whichever way the soul itself is turned.
+        orb.FaceCamera = true;
         // A body of its own keeps the circle's touches apart from the pointer's (the root hears only its own).
         circle.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var touch = circle.AddComponent<CircleCollider2D>();

@@ -23,4 +23,15 @@ public sealed class AltarLooksTests : ObjectTest
         Assert.True(circle.Color.B > circle.Color.R + 0.3f, $"the circle mark {circle.Color} is not blue");
         Assert.True(triangle.Color.R > triangle.Color.B + 0.3f, $"the triangle mark {triangle.Color} is not warm");
     }
+
+    [Fact]
+    public void The_soul_orb_and_the_altar_glow_are_drawn_facing_the_camera()
+    {
+        var altar = Make(Kind.PortalAltar, 50f, 0.5f);
+        var soul = Engine.Resources.Load<GameObject>(Soulbox.Game.Content.SoulTemplate.CursorName)!;
+        var orb = TransformSearch.Below(soul.Transform, Soulbox.Game.Play.PlayerCursorCollision.CircleName)!.GameObject.GetComponent<MeshRenderer>()!;
+
+        Assert.True(orb.FaceCamera);
+        Assert.True(TransformSearch.Below(altar.Transform, "Halo")!.GameObject.GetComponent<MeshRenderer>()!.FaceCamera);
+    }
 }
