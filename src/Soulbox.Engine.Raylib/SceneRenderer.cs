@@ -90,7 +90,13 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
         if (!hasTarget) return;
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(layout.X, layout.Y, layout.Width, layout.Height);
+        // Copied, not blended: the picture's alpha has been worn down wherever soft edges were drawn, and
+        // blending by it would darken text and glows against the window's black.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void SortCameras(IReadOnlyList<Camera> all)

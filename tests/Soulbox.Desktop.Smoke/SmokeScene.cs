@@ -11,7 +11,8 @@ namespace Soulbox.Desktop.Smoke;
 /// grey immediate-mode GUI panel. Two textured quads (red left / blue right, green bottom / magenta top)
 /// show that textures land the right way round, and a glow quad, a lone glow particle and a glow
 /// turned away but drawn facing the camera show that soft round spots stay round. A square picture in a wide interface rectangle keeps its shape, and a
-/// picture cut into nine parts keeps its thin red frame when stretched wide in the bottom band.
+/// picture cut into nine parts keeps its thin red frame when stretched wide in the bottom band. A
+/// half-transparent white veil over blue in the top band shows that soft edges are not darkened.
 /// </summary>
 public static class SmokeScene
 {
@@ -30,6 +31,7 @@ public static class SmokeScene
     private const int FrameEdge = 4;
     private const float FacingSize = 1.6f;
     private static readonly Vector2 SlicedAt = new(20f, 6f);
+    private static readonly Vector2 VeilAt = new(680f, 8f);
     private static readonly Vector2 SlicedSize = new(180f, 36f);
 
     public static void Build()
@@ -238,6 +240,19 @@ public static class SmokeScene
         picture.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
         picture.RectTransform.SizeDelta = new Vector2(200f, 36f);
 
+        // Half-transparent white over opaque blue: the window must show the blend, not a darkened one.
+        for (var layer = 0; layer < 2; layer++)
+        {
+            var veil = new GameObject(layer == 0 ? "Veil base" : "Veil") { Layer = 5 };
+            veil.Transform.SetParent(root.Transform, false);
+            var veilImage = veil.AddComponent<Image>();
+            veilImage.Color = layer == 0 ? new Color(0.1f, 0.2f, 0.9f) : new Color(1f, 1f, 1f, 0.5f);
+            veilImage.RectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+            veilImage.RectTransform.Pivot = new Vector2(0f, 1f);
+            veilImage.RectTransform.AnchoredPosition = new Vector2(VeilAt.X, -VeilAt.Y);
+            veilImage.RectTransform.SizeDelta = new Vector2(100f, 30f);
+        }
+
         // A red frame round green, four texture pixels thick: with its border kept the frame stays thin.
         var sliced = new GameObject("Sliced picture") { Layer = 5 };
         sliced.Transform.SetParent(root.Transform, false);
@@ -336,6 +351,7 @@ public static class SmokeScene
         yield return new SmokeMark("slice-end", (SlicedAt.X + 2f) * ScaleOf(engine), slicedMiddle, 0, 0);
         yield return new SmokeMark("slice-inside", (SlicedAt.X + 12f) * ScaleOf(engine), slicedMiddle, 0, 0);
         yield return new SmokeMark("slice-top", (SlicedAt.X + SlicedSize.X / 2f) * ScaleOf(engine), (SlicedAt.Y + SlicedSize.Y - 2f) * ScaleOf(engine), 0, 0);
+        yield return new SmokeMark("veil", (VeilAt.X + 50f) * ScaleOf(engine), engine.ScreenHeight - (VeilAt.Y + 15f) * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("text", engine.ScreenWidth / 2f, 6f * ScaleOf(engine), (int)(600 * ScaleOf(engine)), (int)(34 * ScaleOf(engine)));
     }
 

@@ -105,6 +105,15 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
         Assert.True(Math.Abs(right - up) < 40, $"halfway right {At("facing-right")} and up {At("facing-up")} differ: the glow is not round");
     }
 
+    // Blends wear the picture's alpha down; the window must show its colours as they are, as text edges need.
+    [DesktopFact]
+    public void Half_transparent_interface_over_colour_shows_the_blend_undarkened()
+    {
+        var veil = At("veil");
+        // Half white over (25, 51, 230) is about (140, 153, 242).
+        Assert.True(veil.R > 120 && veil.G > 130 && veil.B > 220, $"the veil is {veil}, darker than half white over blue");
+    }
+
     private Raylib_cs.Color At(string mark)
     {
         var (x, y, _, _) = smoke.Run.Marks[mark];

@@ -46,12 +46,12 @@ public sealed class TrailingNumber : Component
         numberRect.AnchoredPosition = new Vector2(numberLeft + numberRect.SizeDelta.X * numberRect.Pivot.X, numberRect.AnchoredPosition.Y);
     }
 
-    // Measured at the pixel size it is drawn at: small fonts do not scale evenly. Bold text is drawn twice, a pixel apart.
+    // Measured at the whole pixel size it is drawn at: small fonts do not scale evenly. Bold text is drawn twice, a pixel apart.
     private static float Width(Text text)
     {
         var scale = text.Canvas?.ScaleFactor ?? 1f;
         if (scale <= 0f) scale = 1f;
-        var pixels = TextMeasure.Current.Measure(text.Content, text.FontSize * scale).X + (text.Bold ? 1f : 0f);
+        var pixels = TextMeasure.Current.Measure(text.Content, MathF.Round(text.FontSize * scale)).X + (text.Bold ? 1f : 0f);
         return pixels / scale;
     }
 }
