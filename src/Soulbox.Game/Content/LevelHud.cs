@@ -194,14 +194,19 @@ public static class LevelHud
         visibility.activeDistance = new Vector3(214f, 0f, 0f);
         Image("PanelTab", panel, Right, new Vector2(-12f, 0f), new Vector2(6f, 90f), UiTextures.Rounded, Accent);
 
+        // Stacked, so a command the level hides (quick restart) leaves no hole.
         var size = new Vector2(190f, 38f);
-        void Command(string name, float y, string key, string id) =>
-            TextButton(name, panel, Top, new Vector2(-8f, y), size, key, () => transitioner.OnMousePress(id), fontSize: 15);
-        Command("Settings", -34f, LangKeys.MenuSettings, "settings");
-        Command("QuickRestart", -78f, LangKeys.MenuQuickRestart, "quickrestart");
-        Command("Language", -122f, LangKeys.MenuLanguage, "language");
-        Command("LevelSelect", -166f, LangKeys.MenuLevels, "levelselect");
-        Command("Exit", -210f, LangKeys.MenuExit, "exit");
+        var commands = Rect("Commands", panel, Top, new Vector2(-8f, -122f), new Vector2(190f, 5 * 38f + 4 * 6f));
+        var stack = commands.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = 6f;
+        stack.ChildAlignment = TextAnchor.UpperCenter;
+        void Command(string name, string key, string id) =>
+            TextButton(name, commands, Top, Vector2.Zero, size, key, () => transitioner.OnMousePress(id), fontSize: 15);
+        Command("Settings", LangKeys.MenuSettings, "settings");
+        Command("QuickRestart", LangKeys.MenuQuickRestart, "quickrestart");
+        Command("Language", LangKeys.MenuLanguage, "language");
+        Command("LevelSelect", LangKeys.MenuLevels, "levelselect");
+        Command("Exit", LangKeys.MenuExit, "exit");
 
         var content = Group(LevelTransitioner.SettingsContentName, panel, out var group);
         LevelTransitioner.ChangeCanvasGroupState(group, false);
