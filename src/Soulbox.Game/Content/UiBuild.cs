@@ -11,7 +11,8 @@ namespace Soulbox.Game.Content;
 internal static class UiBuild
 {
     public static readonly Color Ink = new(0.96f, 0.97f, 1f);
-    public static readonly Color Panel = new(0.09f, 0.11f, 0.2f, 0.94f);
+    // Opaque: bright things in the level would show through as ghosts.
+    public static readonly Color Panel = new(0.09f, 0.11f, 0.2f, 1f);
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.6f);
     public static readonly Color Accent = new(0.42f, 0.86f, 1f);
     public static readonly Color ButtonFace = new(0.2f, 0.42f, 0.72f);
