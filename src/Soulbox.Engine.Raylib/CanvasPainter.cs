@@ -118,11 +118,15 @@ internal sealed class CanvasPainter
         var b = Vector4.Max(border, Vector4.Zero);
         // Too small for its edges: shrink them all alike so corners stay round rather than squashed.
         var fit = MathF.Min(1f, MathF.Min(b.X + b.Z > 0f ? size.X / (b.X + b.Z) : 1f, b.Y + b.W > 0f ? size.Y / (b.Y + b.W) : 1f));
-        Span<float> x = [0f, b.X * fit / size.X, 1f - b.Z * fit / size.X, 1f];
-        Span<float> y = [0f, b.Y * fit / size.Y, 1f - b.W * fit / size.Y, 1f];
         var texel = new Vector2(1f / sprite.Texture.Width, 1f / sprite.Texture.Height);
-        Span<float> u = [uvMin.X, uvMin.X + b.X * texel.X, uvMax.X - b.Z * texel.X, uvMax.X];
-        Span<float> v = [uvMin.Y, uvMin.Y + b.Y * texel.Y, uvMax.Y - b.W * texel.Y, uvMax.Y];
+        Span<float> x = stackalloc float[4];
+        Span<float> y = stackalloc float[4];
+        Span<float> u = stackalloc float[4];
+        Span<float> v = stackalloc float[4];
+        Cuts(x, 0f, 1f, b.X * fit / size.X, b.Z * fit / size.X);
+        Cuts(y, 0f, 1f, b.Y * fit / size.Y, b.W * fit / size.Y);
+        Cuts(u, uvMin.X, uvMax.X, b.X * texel.X, b.Z * texel.X);
+        Cuts(v, uvMin.Y, uvMax.Y, b.Y * texel.Y, b.W * texel.Y);
         for (var row = 0; row < 3; row++)
         {
             if (y[row + 1] <= y[row]) continue;
@@ -134,6 +138,14 @@ internal sealed class CanvasPainter
                     new Vector2(u[column], v[row]), new Vector2(u[column + 1], v[row + 1]), rgba, texture);
             }
         }
+    }
+
+    private static void Cuts(Span<float> cuts, float from, float to, float first, float last)
+    {
+        cuts[0] = from;
+        cuts[1] = from + first;
+        cuts[2] = to - last;
+        cuts[3] = to;
     }
 
     // Shrinks the rectangle to the picture's shape, keeping it inside and placed by the pivot.
