@@ -69,8 +69,10 @@ internal static class ShaderSources
 
             if (hasDetail > 0.5)
             {
+                // The mask lights the cross colour in; kept soft so a lit box keeps its pattern instead of
+                // burning to white when its two textures are swapped.
                 float mask = texture(detailMask, fragUv).r;
-                rgb += crossColor.rgb * mask;
+                rgb += crossColor.rgb * mask * 0.45;
             }
             rgb += heat.rgb;
 
