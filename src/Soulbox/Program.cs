@@ -61,9 +61,27 @@ public static class Program
         else
         {
             GameStart.IntoLevel(engine, line.Level);
-            if (line.Solve && SolutionScript.TextFor(engine.Resources, line.Level) is { } solution)
-                engine.InputSource = new SolutionInput(SolutionScript.Parse(solution));
+            if (line.Solve && SolvingInput(engine, line.Level) is { } solution) engine.InputSource = solution;
         }
         return host.Run();
+    }
+
+    /// <summary>The level's own solution as input; null (and said why) when it has none or it cannot be read.</summary>
+    private static SolutionInput? SolvingInput(GameEngine engine, int level)
+    {
+        if (SolutionScript.TextFor(engine.Resources, level) is not { } text)
+        {
+            Log.Warning($"Level {level} has no solution to play; the level is yours.");
+            return null;
+        }
+        try
+        {
+            return new SolutionInput(SolutionScript.Parse(text));
+        }
+        catch (FormatException ex)
+        {
+            Log.Error($"The solution of level {level} cannot be read: {ex.Message}");
+            return null;
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace Soulbox.Game.Checks;
 /// <summary>
 /// Proves built-in levels: each one is built in the real gameplay scene and its solution is played with
 /// the real soul, physics and move limit, headless. A level passes when the altar takes the box within the
-/// level's move budget.
+/// level's move budget, in moves and time that earn all three stars.
 /// </summary>
 public static class LevelChecker
 {
