@@ -24,11 +24,6 @@ public sealed class GameObject : EngineObject
         else engine.Register(this);
     }
 
-    public GameObject(string name, params Type[] componentTypes) : this(name)
-    {
-        foreach (var type in componentTypes) AddComponent(type);
-    }
-
     public override string Name { get => name; set => name = value ?? ""; }
 
     public string Tag { get; set; } = "Untagged";

@@ -48,10 +48,6 @@ public sealed class Transform : Component
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
     }
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
-
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -161,13 +157,6 @@ public sealed class Transform : Component
     }
 
     public void Rotate(float x, float y, float z, Space space = Space.Self) => Rotate(new Vector3(x, y, z), space);
-
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var turn = VectorMath.AngleAxis(degrees, axis);
-        Position = point + Vector3.Transform(Position - point, turn);
-        Rotation = turn * Rotation;
-    }
 
     /// <summary>Re-parents; by default the world position, rotation and scale stay as they are.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)

@@ -21,7 +21,5 @@ public static class Input
     public static string[] GetJoystickNames() => S.GetJoystickNames();
     public static Vector3 MousePosition => S.MousePosition;
     public static Vector2 MouseScrollDelta => S.MouseScrollDelta;
-    public static bool AnyKey => S.AnyKey;
-    public static bool AnyKeyDown => S.AnyKeyDown;
     public static string InputString => S.InputString;
 }

@@ -75,32 +75,6 @@ public sealed class InputState
     public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && Raw.MouseButtons[button] && !previousMouse[button];
     public bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && !Raw.MouseButtons[button] && previousMouse[button];
 
-    public bool AnyKey
-    {
-        get
-        {
-            if (Array.IndexOf(Raw.Keys, true) >= 0 || Array.IndexOf(Raw.MouseButtons, true) >= 0) return true;
-            foreach (var joystick in Raw.Joysticks)
-                if (Array.IndexOf(joystick.Buttons, true) >= 0) return true;
-            return false;
-        }
-    }
-
-    public bool AnyKeyDown
-    {
-        get
-        {
-            for (var i = 0; i < Raw.Keys.Length; i++)
-                if (Raw.Keys[i] && !previousKeys[i]) return true;
-            for (var i = 0; i < 3; i++)
-                if (Raw.MouseButtons[i] && !previousMouse[i]) return true;
-            for (var j = 0; j < RawInput.MaxJoysticks; j++)
-                for (var b = 0; b < JoystickState.ButtonCount; b++)
-                    if (Raw.Joysticks[j].Buttons[b] && !previousJoystickButtons[j][b]) return true;
-            return false;
-        }
-    }
-
     /// <summary>Names of connected joysticks; disconnected slots between them read as "".</summary>
     public string[] GetJoystickNames() => joystickNames;
 

@@ -22,11 +22,6 @@ public static class Mathf
     public static int FloorToInt(float f) => (int)MathF.Floor(f);
     public static int CeilToInt(float f) => (int)MathF.Ceiling(f);
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
-    public static float PingPong(float t, float length)
-    {
-        t = Repeat(t, length * 2f);
-        return length - MathF.Abs(t - length);
-    }
 
     /// <summary>Shortest signed difference between two angles in degrees.</summary>
     public static float DeltaAngle(float current, float target)

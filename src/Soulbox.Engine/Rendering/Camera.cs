@@ -109,12 +109,6 @@ public sealed class Camera : Component
         return point;
     }
 
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var s = WorldToScreenPoint(world);
-        return new Vector3(s.X / Screen.Width, s.Y / Screen.Height, s.Z);
-    }
-
     protected internal override void OnEnable() => GameObject.Engine?.AddCamera(this);
 
     protected internal override void OnDisable() => GameObject.Engine?.RemoveCamera(this);

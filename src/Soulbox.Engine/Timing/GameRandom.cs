@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Soulbox.Engine;
 
 /// <summary>Seedable randomness for game code; <see cref="Rng"/> reads the running engine's.</summary>
@@ -16,25 +14,4 @@ public sealed class GameRandom(int? seed)
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 
     public float Value => (float)random.NextDouble();
-
-    public Vector2 InsideUnitCircle
-    {
-        get
-        {
-            var angle = Range(0f, MathF.Tau);
-            var radius = MathF.Sqrt(Value);
-            return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-        }
-    }
-
-    public Vector3 OnUnitSphere
-    {
-        get
-        {
-            var z = Range(-1f, 1f);
-            var angle = Range(0f, MathF.Tau);
-            var r = MathF.Sqrt(1f - z * z);
-            return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
-        }
-    }
 }

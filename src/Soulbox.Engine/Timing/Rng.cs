@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Soulbox.Engine;
 
 /// <summary>The running engine's random numbers.</summary>
@@ -10,6 +8,4 @@ public static class Rng
     public static float Range(float min, float max) => R.Range(min, max);
     public static int Range(int min, int max) => R.Range(min, max);
     public static float Value => R.Value;
-    public static Vector2 InsideUnitCircle => R.InsideUnitCircle;
-    public static Vector3 OnUnitSphere => R.OnUnitSphere;
 }
