@@ -189,11 +189,11 @@ public static class PhysicsBenchmark
                 shuttles[i] = new Shuttle(platforms[i]);
             }
             GameObject? rider = null;
-            foreach (var spec in boxes)
+            foreach (var layout in boxes)
             {
                 var box = new GameObject("box") { Layer = 8 };
-                box.Transform.Position = new Vector3(spec.Position, 0f);
-                switch (spec.Shape)
+                box.Transform.Position = new Vector3(layout.Position, 0f);
+                switch (layout.Shape)
                 {
                     case Shape.Circle: box.AddComponent<CircleCollider2D>().Radius = 0.5f; break;
                     case Shape.Triangle: box.AddComponent<PolygonCollider2D>().Points = TriangleOutline; break;
@@ -201,7 +201,7 @@ public static class PhysicsBenchmark
                 }
                 box.AddComponent<Rigidbody2D>().Mass = 13f;
                 box.AddComponent<Counter>();
-                if (spec.Platform >= 0) rider = box;
+                if (layout.Platform >= 0) rider = box;
             }
             world = PhysicsWorld2D.Current!;
             // Let the rider settle on its platform, then carry it by parenting, as the game does.
@@ -257,11 +257,11 @@ public static class PhysicsBenchmark
                 shuttles[i] = new Shuttle(platforms[i]);
             }
             Body? carried = null;
-            foreach (var spec in boxes)
+            foreach (var layout in boxes)
             {
-                var body = world.CreateBody(new AVector2(spec.Position.X, spec.Position.Y), 0f, BodyType.Dynamic);
+                var body = world.CreateBody(new AVector2(layout.Position.X, layout.Position.Y), 0f, BodyType.Dynamic);
                 body.SleepingAllowed = false;
-                nkast.Aether.Physics2D.Collision.Shapes.Shape shape = spec.Shape switch
+                nkast.Aether.Physics2D.Collision.Shapes.Shape shape = layout.Shape switch
                 {
                     Shape.Circle => new CircleShape(0.5f, 1f),
                     Shape.Triangle => new PolygonShape(new Vertices(TriangleOutline.Select(v => new AVector2(v.X, v.Y))), 1f),
@@ -273,7 +273,7 @@ public static class PhysicsBenchmark
                 var computed = body.Mass;
                 body.Mass = 13f;
                 body.Inertia = inertia * (13f / computed);
-                if (spec.Platform >= 0) carried = body;
+                if (layout.Platform >= 0) carried = body;
             }
             rider = carried!;
             for (var i = 0; i < 50; i++) world.Step(Dt);
