@@ -107,28 +107,7 @@ public sealed class LevelFader : Component
         else LoadLevelSelect();
     }
 
-    private void ShowRewardedVideo()
-    {
-        m_CachedVolume = PlayerData.VolumeMusic;
-        PlayerData.VolumeMusic = 0f;
-        AdsEngine.Rewarded.Show(
-            () =>
-            {
-                PlayerData.VolumeMusic = m_CachedVolume;
-                for (var i = 0; i < m_EnergyPerVideo; i++) EnergySystem.RecoverEnergy();
-                ShowLose();
-            },
-            message => Failed(message),
-            () => Failed(Lang.GetText(LangKeys.MiscSkipped)));
-    }
-
-    private void Failed(string message)
-    {
-        PlayerData.VolumeMusic = m_CachedVolume;
-        AdsEngine.Popup.ShowPopup(
-            Lang.GetText(LangKeys.MiscWrong) + "\n" + message + "\n" + Lang.GetText(LangKeys.MiscLater),
-            AdsPopupManager.PopupType.GENERIC);
-    }
+    private void ShowRewardedVideo() => m_CachedVolume = RewardedEnergyVideo.Show(m_EnergyPerVideo, ShowLose);
 
     private static void ShowLose() => GameObject.FindObjectOfType<ResultsController>()?.ShowLose();
 

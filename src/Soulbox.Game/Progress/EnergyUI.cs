@@ -57,26 +57,6 @@ public sealed class EnergyUI : Component
                 AdsPopupManager.PopupType.GENERIC);
     }
 
-    private void WatchVideo()
-    {
-        m_CachedVolume = PlayerData.VolumeMusic;
-        PlayerData.VolumeMusic = 0f;
-        AdsEngine.Rewarded.Show(
-            () =>
-            {
-                PlayerData.VolumeMusic = m_CachedVolume;
-                for (var i = 0; i < m_EnergyPerVideo; i++) EnergySystem.RecoverEnergy();
-                AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.RewardedVideoRewarded), AdsPopupManager.PopupType.REWARD);
-            },
-            message => Failed(message),
-            () => Failed(Lang.GetText(LangKeys.MiscSkipped)));
-    }
-
-    private void Failed(string message)
-    {
-        PlayerData.VolumeMusic = m_CachedVolume;
-        AdsEngine.Popup.ShowPopup(
-            Lang.GetText(LangKeys.MiscWrong) + "\n" + message + "\n" + Lang.GetText(LangKeys.MiscLater),
-            AdsPopupManager.PopupType.GENERIC);
-    }
+    private void WatchVideo() => m_CachedVolume = RewardedEnergyVideo.Show(m_EnergyPerVideo,
+        () => AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.RewardedVideoRewarded), AdsPopupManager.PopupType.REWARD));
 }
