@@ -27,6 +27,8 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
     public FontLibrary? Fonts { get; private set; }
 
     /// <summary>False when the surface shader failed to build (materials then draw without effects).</summary>
+    private RaylibTextMeasurer? measurer;
+
     public bool ShadersValid => world?.ShaderValid ?? false;
 
     /// <summary>Creates the GPU resources; needs an open window.</summary>
@@ -37,7 +39,8 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
         Fonts = new FontLibrary(fontFolder);
         canvasPainter = new CanvasPainter(textures, Fonts);
         guiPainter = new GuiPainter(textures, Fonts);
-        TextMeasure.Current = new RaylibTextMeasurer(Fonts);
+        measurer = new RaylibTextMeasurer(Fonts);
+        TextMeasure.Current = measurer;
     }
 
     /// <summary>Makes the off-screen picture match the game screen's size.</summary>
@@ -55,6 +58,8 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
     public void Render(GameEngine engine)
     {
         if (world is null) Initialize();
+        // Text is measured with the fonts this renderer draws, in whichever engine it draws.
+        engine.TextMeasurer ??= measurer;
         EnsureSize(engine.ScreenWidth, engine.ScreenHeight);
         var lists = RenderLists.For(engine);
         var time = (float)engine.GameTime;

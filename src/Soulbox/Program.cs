@@ -1,7 +1,7 @@
 using Soulbox.Engine;
 using Soulbox.Engine.Raylib;
 using Soulbox.Game.Checks;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Play;
 
 namespace Soulbox;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Soulbox.Engine;
 using Soulbox.Engine.Raylib;
-using Soulbox.Game.Content;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Content.Scenes;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Showcase;
 

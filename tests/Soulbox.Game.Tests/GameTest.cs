@@ -1,5 +1,5 @@
 using Soulbox.Engine;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Scenes;
 
 namespace Soulbox.Game.Tests;
 

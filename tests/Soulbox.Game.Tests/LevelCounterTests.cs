@@ -1,8 +1,8 @@
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Level;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 using static Soulbox.Game.Tests.LevelFixture;
 
 namespace Soulbox.Game.Tests;

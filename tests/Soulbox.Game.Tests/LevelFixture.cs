@@ -1,5 +1,5 @@
 using Soulbox.Engine;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Editor;
 using Soulbox.Game.Level;
 using Soulbox.Game.Menus;

@@ -1,5 +1,5 @@
 using Soulbox.Engine;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests;
 

@@ -28,6 +28,7 @@ public sealed partial class GameEngine : IDisposable
     private readonly Stopwatch realTime = Stopwatch.StartNew();
     private readonly Action callOnGui;
     private readonly Action<Component> guiCall;
+    private object?[] states = new object?[8];
     private bool listsNeedCompaction;
     private int activationBatchDepth;
     private int templateBuildDepth;
@@ -53,8 +54,15 @@ public sealed partial class GameEngine : IDisposable
         guiCall = CallOneOnGui;
     }
 
+    // One engine is current per thread, so engines on different threads (parallel tests) never meet.
+    [ThreadStatic] private static GameEngine? current;
+
     /// <summary>The engine the static facades and new objects use.</summary>
-    public static GameEngine? Current { get; private set; }
+    public static GameEngine? Current
+    {
+        get => current;
+        private set => current = value;
+    }
 
     public EngineOptions Options { get; }
     public string DataDirectory { get; }
@@ -77,6 +85,12 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>Runs the immediate-mode GUI passes; without one, OnGUI runs once per frame.</summary>
     public IGuiDriver? GuiDriver { get; set; }
 
+    /// <summary>The most recently enabled event system, if any.</summary>
+    internal EventSystem? EventSystem { get; set; }
+
+    /// <summary>How the backend measures text; null until one sets it.</summary>
+    public ITextMeasurer? TextMeasurer { get; set; }
+
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
@@ -98,6 +112,28 @@ public sealed partial class GameEngine : IDisposable
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public void MakeCurrent() => Current = this;
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this engine, made on first use: state that lives exactly as long as
+    /// one run of the program, so a new engine always starts clean.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        var slot = StateSlot<T>.Index;
+        if (slot >= states.Length) Array.Resize(ref states, Math.Max(slot + 1, states.Length * 2));
+        if (states[slot] is T state) return state;
+        state = new T();
+        states[slot] = state;
+        return state;
+    }
+
+    // Each state type gets a fixed slot once per process, so a look-up is an array index, not a hash.
+    private static class StateSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref stateSlots) - 1;
+    }
+
+    private static int stateSlots;
 
     public void SetScreenSize(int width, int height)
     {

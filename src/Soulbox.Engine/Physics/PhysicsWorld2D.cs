@@ -13,8 +13,9 @@ public sealed partial class PhysicsWorld2D : EngineSystem
 {
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
-    private static GameEngine? s_lastEngine;
-    private static PhysicsWorld2D? s_lastWorld;
+    // The last world looked up on this thread: most look-ups ask for the same engine again.
+    [ThreadStatic] private static GameEngine? s_lastEngine;
+    [ThreadStatic] private static PhysicsWorld2D? s_lastWorld;
 
     private readonly List<Rigidbody2D> rigidbodies = new(32);
     private readonly List<Collider2D> colliders = new(256);

@@ -3,11 +3,15 @@ namespace Soulbox.Engine;
 /// <summary>The text measurer the UI and GUI lay out with; the backend replaces it once its fonts are loaded.</summary>
 public static class TextMeasure
 {
-    private static ITextMeasurer s_current = new EstimatedTextMeasurer();
+    private static readonly ITextMeasurer Estimate = new EstimatedTextMeasurer();
 
+    /// <summary>The current engine's measurer; an estimate until a backend sets its own, or without an engine.</summary>
     public static ITextMeasurer Current
     {
-        get => s_current;
-        set => s_current = value ?? new EstimatedTextMeasurer();
+        get => GameEngine.Current?.TextMeasurer ?? Estimate;
+        set
+        {
+            if (GameEngine.Current is { } engine) engine.TextMeasurer = value;
+        }
     }
 }

@@ -15,8 +15,8 @@ public sealed class EventSystem : Component
     private PointerEventData? mouse;
     private GameObject? selected;
 
-    /// <summary>The most recently enabled event system.</summary>
-    public static EventSystem? Current { get; private set; }
+    /// <summary>The most recently enabled event system of the current engine.</summary>
+    public static EventSystem? Current => GameEngine.Current?.EventSystem;
 
     /// <summary>Turn off to let only code drive the UI (tests, or a pointer of one's own).</summary>
     public bool SendPointerEvents { get; set; } = true;
@@ -65,11 +65,14 @@ public sealed class EventSystem : Component
     /// <summary>A fresh pointer event at a screen point, for sending events from code.</summary>
     public PointerEventData CreatePointerEvent(Vector2 screen) => new(this) { Position = screen, PressPosition = screen };
 
-    protected internal override void OnEnable() => Current = this;
+    protected internal override void OnEnable()
+    {
+        if (GameObject.Engine is { } engine) engine.EventSystem = this;
+    }
 
     protected internal override void OnDisable()
     {
-        if (Current == this) Current = null;
+        if (GameObject.Engine is { } engine && engine.EventSystem == this) engine.EventSystem = null;
     }
 
     protected internal override void OnCloned(Component source)

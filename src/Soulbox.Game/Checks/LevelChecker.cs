@@ -1,5 +1,5 @@
 using Soulbox.Engine;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;

@@ -1,6 +1,5 @@
 using Soulbox.Engine;
 using Soulbox.Game.Menus;
-using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Controls;
 

@@ -1,5 +1,4 @@
 using Soulbox.Engine;
-using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Controls;
 

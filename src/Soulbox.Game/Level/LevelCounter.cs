@@ -3,6 +3,7 @@ using System.Globalization;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Level;
 

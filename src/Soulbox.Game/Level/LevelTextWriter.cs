@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Soulbox.Game.Objects;
 
 namespace Soulbox.Game.Level;
 

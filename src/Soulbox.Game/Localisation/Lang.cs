@@ -1,6 +1,6 @@
 using System.Xml.Linq;
 using Soulbox.Engine;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Localisation;
 

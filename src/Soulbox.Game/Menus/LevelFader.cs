@@ -4,6 +4,7 @@ using Soulbox.Game.Ads;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 using Tarnwick.Utils;
 
 namespace Soulbox.Game.Menus;

@@ -1,10 +1,10 @@
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Play;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Menus;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Soulbox.Engine;
 using Soulbox.Game.Ads;
 using Soulbox.Game.Audio;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Menus;
 

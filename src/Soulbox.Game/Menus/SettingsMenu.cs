@@ -1,7 +1,7 @@
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
 using Soulbox.Game.Localisation;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Menus;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Level;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Objects;
 

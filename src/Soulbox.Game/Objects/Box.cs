@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
-using Soulbox.Game.Content;
 using Soulbox.Game.Effects;
 using Soulbox.Game.Level;
+using Soulbox.Game.Shared;
 using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Objects;

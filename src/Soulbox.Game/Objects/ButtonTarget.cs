@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Content;
 using Soulbox.Game.Level;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Objects;
 

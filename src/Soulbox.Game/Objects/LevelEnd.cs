@@ -1,6 +1,8 @@
 using Soulbox.Engine;
+using Soulbox.Game.Editor;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Objects;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Editor;
 
 namespace Soulbox.Game.Objects;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Content;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
 

@@ -3,7 +3,7 @@ using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Objects;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
 

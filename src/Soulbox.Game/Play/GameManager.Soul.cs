@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Content;
 using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Play;

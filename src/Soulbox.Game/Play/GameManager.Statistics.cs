@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Soulbox.Engine;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
 

@@ -5,6 +5,7 @@ using Soulbox.Engine;
 using Soulbox.Game.Audio;
 using Soulbox.Game.Level;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
 

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Ads;
-using Soulbox.Game.Content;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Progress;

@@ -4,6 +4,7 @@ using Soulbox.Game.Level;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Progress;

@@ -1,5 +1,6 @@
 using Soulbox.Game.Ads;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Progress;
 

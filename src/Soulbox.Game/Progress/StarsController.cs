@@ -1,5 +1,6 @@
 using System.Globalization;
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Progress;
 

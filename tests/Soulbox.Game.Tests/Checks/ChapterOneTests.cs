@@ -1,9 +1,10 @@
 using Soulbox.Engine;
 using Soulbox.Game.Checks;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Level;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Checks;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Soulbox.Engine;
 using Soulbox.Game.Checks;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Scenes;
 
 namespace Soulbox.Game.Tests.Checks;
 

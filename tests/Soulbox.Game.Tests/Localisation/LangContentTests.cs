@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Soulbox.Engine;
 using Soulbox.Game.Localisation;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Localisation;
 

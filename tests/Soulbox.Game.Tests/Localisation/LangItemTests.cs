@@ -1,6 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Localisation;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Localisation;
 

@@ -1,7 +1,7 @@
 using Soulbox.Engine;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Localisation;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Localisation;
 

@@ -1,7 +1,8 @@
 using Soulbox.Engine;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Level;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 using Soulbox.Game.Tests.Progress;
 
 namespace Soulbox.Game.Tests.Menus;

@@ -1,8 +1,8 @@
 using Soulbox.Engine;
-using Soulbox.Game.Content;
-using Soulbox.Game.Level;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Menus;
 

@@ -1,7 +1,7 @@
 using Soulbox.Engine;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Menus;
 
@@ -143,6 +143,6 @@ public sealed class OverlayTests : LevelScreenTest
         PlayerData.PlayIntro = true;
         Open();
 
-        Assert.False(Named(Soulbox.Game.Content.LevelHud.PopUpName).ActiveSelf);
+        Assert.False(Named(Soulbox.Game.Content.Hud.LevelHud.PopUpName).ActiveSelf);
     }
 }

@@ -3,7 +3,7 @@ using Soulbox.Engine;
 using Soulbox.Game.Controls;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
-using Soulbox.Game.Tutorial;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Menus;
 

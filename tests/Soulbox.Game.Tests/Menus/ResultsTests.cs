@@ -1,6 +1,7 @@
 using Soulbox.Engine;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Menus;
 

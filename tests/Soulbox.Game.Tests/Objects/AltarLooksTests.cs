@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
 namespace Soulbox.Game.Tests.Objects;
@@ -28,7 +29,7 @@ public sealed class AltarLooksTests : ObjectTest
     public void The_soul_orb_and_the_altar_glow_are_drawn_facing_the_camera()
     {
         var altar = Make(Kind.PortalAltar, 50f, 0.5f);
-        var soul = Engine.Resources.Load<GameObject>(Soulbox.Game.Content.SoulTemplate.CursorName)!;
+        var soul = Engine.Resources.Load<GameObject>(Soulbox.Game.Content.Templates.SoulTemplate.CursorName)!;
         var orb = TransformSearch.Below(soul.Transform, Soulbox.Game.Play.PlayerCursorCollision.CircleName)!.GameObject.GetComponent<MeshRenderer>()!;
 
         Assert.True(orb.FaceCamera);

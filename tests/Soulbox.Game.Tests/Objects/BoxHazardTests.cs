@@ -1,7 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Content;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
 namespace Soulbox.Game.Tests.Objects;

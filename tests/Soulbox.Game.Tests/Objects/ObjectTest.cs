@@ -1,6 +1,5 @@
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Content;
 using Soulbox.Game.Level;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;

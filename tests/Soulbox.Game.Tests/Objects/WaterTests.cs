@@ -1,6 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Content;
+using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Objects;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Content;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Play;
 

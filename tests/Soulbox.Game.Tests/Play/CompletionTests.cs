@@ -2,9 +2,9 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Menus;
-using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Play;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Level;
-using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
 
 namespace Soulbox.Game.Tests.Play;

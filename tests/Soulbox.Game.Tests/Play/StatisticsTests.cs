@@ -4,7 +4,7 @@ using System.Web;
 using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
-using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Play;
 

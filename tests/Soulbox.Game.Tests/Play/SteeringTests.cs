@@ -1,9 +1,8 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
-using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
-using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Tests.Play;
 

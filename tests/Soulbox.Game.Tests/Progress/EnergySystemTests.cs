@@ -2,6 +2,7 @@ using System.Globalization;
 using Soulbox.Engine;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Progress;
 

@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Tests.Progress;

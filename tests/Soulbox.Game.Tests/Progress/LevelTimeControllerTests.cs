@@ -1,6 +1,7 @@
 using Soulbox.Engine;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Tests.Progress;

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Content.Art;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
-using Soulbox.Game.Tutorial;
+using Soulbox.Game.Shared;
 using Tarnwick.Utils;
-using static Soulbox.Game.Content.UiBuild;
+using static Soulbox.Game.Content.Hud.UiBuild;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Hud;
 
 /// <summary>
 /// The gameplay screen's interface. The bands above and below the level hold what play needs at a

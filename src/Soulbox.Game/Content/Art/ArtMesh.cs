@@ -1,7 +1,8 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Objects;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Art;
 
 /// <summary>Builds the tiles' meshes from coloured boxes and prisms; faces wind counter-clockwise towards their normal.</summary>
 internal sealed class ArtMesh

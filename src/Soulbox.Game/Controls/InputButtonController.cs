@@ -1,6 +1,6 @@
 using Soulbox.Engine;
 
-namespace Soulbox.Game.Tutorial;
+namespace Soulbox.Game.Controls;
 
 /// <summary>
 /// The on-screen left, right and jump buttons. Incomplete: holds the pressed state the steering reads;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Content.Art;
 using Soulbox.Game.Localisation;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Hud;
 
 /// <summary>
 /// Small builders for the interface: every element is placed by the point of its parent it hangs from

@@ -1,4 +1,6 @@
-namespace Soulbox.Game.Content;
+using Soulbox.Game.Level;
+
+namespace Soulbox.Game.Shared;
 
 /// <summary>The physics layers the game's parts agree on.</summary>
 public static class GameLayers

@@ -1,4 +1,4 @@
-namespace Soulbox.Game.Progress;
+namespace Soulbox.Game.Shared;
 
 /// <summary>
 /// The system's language as a culture name ("pt-BR", "de", "zh-TW"). Taken from the locale variables, since

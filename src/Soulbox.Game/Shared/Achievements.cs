@@ -1,6 +1,6 @@
 using Soulbox.Engine;
 
-namespace Soulbox.Game.Objects;
+namespace Soulbox.Game.Shared;
 
 /// <summary>Reports an achievement to the achievement object when the scene has one.</summary>
 internal static class Achievements

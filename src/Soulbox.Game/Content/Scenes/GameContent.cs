@@ -1,7 +1,8 @@
 using Soulbox.Engine;
+using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Progress;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Scenes;
 
 /// <summary>Everything the game puts into an engine: text resources, templates and scenes.</summary>
 public static class GameContent

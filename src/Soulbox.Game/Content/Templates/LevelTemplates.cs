@@ -1,12 +1,14 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Content.Art;
 using Soulbox.Game.Level;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
-using static Soulbox.Game.Content.TemplateParts;
+using Soulbox.Game.Shared;
+using static Soulbox.Game.Content.Templates.TemplateParts;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Templates;
 
 /// <summary>
 /// The templates of every level kind (named as the kind), the boxes under their object names (for respawning),

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Soulbox.Engine;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Scenes;
 
 /// <summary>The text files under Resources/ travel inside the assembly; this registers them by path ("VXlevel/full/Level1").</summary>
 public static class TextResources

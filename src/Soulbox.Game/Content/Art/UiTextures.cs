@@ -1,7 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Art;
 
 /// <summary>The interface's icons, drawn once from signed distances so their edges stay smooth when scaled.</summary>
 internal static class UiTextures

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Hud;
 
 /// <summary>
 /// Keeps a number label just after its caption's text, however long the language makes the caption.

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Content.Templates;
+using Soulbox.Game.Objects;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Art;
 
 /// <summary>
 /// The procedural look of every template part. Meshes are built once and shared (never changed); each

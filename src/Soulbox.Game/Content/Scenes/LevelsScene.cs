@@ -1,11 +1,12 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Content.Hud;
+using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Editor;
 using Soulbox.Game.Level;
 using Soulbox.Game.Menus;
-using Soulbox.Game.Progress;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Scenes;
 
 /// <summary>The gameplay scene: the level root with its sequence and loader, the background holder and the turned camera.</summary>
 public static class LevelsScene

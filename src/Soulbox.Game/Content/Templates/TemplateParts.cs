@@ -2,7 +2,7 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Objects;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Templates;
 
 /// <summary>Small pieces the level templates are put together from.</summary>
 internal static class TemplateParts

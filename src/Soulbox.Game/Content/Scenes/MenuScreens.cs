@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Content.Art;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Progress;
-using static Soulbox.Game.Content.UiBuild;
+using Soulbox.Game.Shared;
+using static Soulbox.Game.Content.Hud.UiBuild;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Scenes;
 
 /// <summary>
 /// Simple stand-ins for the main menu and the level select, so that leaving a level or finishing a

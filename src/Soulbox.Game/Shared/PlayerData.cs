@@ -1,6 +1,6 @@
 using Soulbox.Engine;
 
-namespace Soulbox.Game.Progress;
+namespace Soulbox.Game.Shared;
 
 /// <summary>
 /// Settings, progress and the values scenes hand to each other. Persisted properties write through to the

@@ -1,6 +1,6 @@
 using Soulbox.Engine;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Art;
 
 /// <summary>Small generated textures, made once and shared (they are never changed after creation).</summary>
 internal static class ArtTextures

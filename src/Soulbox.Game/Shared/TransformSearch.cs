@@ -1,6 +1,6 @@
 using Soulbox.Engine;
 
-namespace Soulbox.Game.Objects;
+namespace Soulbox.Game.Shared;
 
 /// <summary>Name look-ups in a hierarchy that allocate nothing, for the per-frame and per-contact paths.</summary>
 internal static class TransformSearch

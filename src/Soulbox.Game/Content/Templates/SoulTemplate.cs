@@ -1,10 +1,11 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Content.Art;
 using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Templates;
 
 /// <summary>
 /// The soul: a glowing orb with a trail ("P_Point"), a soft border ("P_Border") and its circle

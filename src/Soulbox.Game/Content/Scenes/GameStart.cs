@@ -1,8 +1,9 @@
 using Soulbox.Engine;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
-namespace Soulbox.Game.Content;
+namespace Soulbox.Game.Content.Scenes;
 
 /// <summary>Puts the game into an engine and opens the gameplay scene on a level.</summary>
 public static class GameStart
