@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox;
 
@@ -13,10 +14,10 @@ public static class DemoScene
     private static void Build()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(60f, 5.5f, -16f);
-        cameraObject.Transform.Rotation = VectorMath.Euler(0f, 330f, 0f);
+        cameraObject.Transform.Position = LevelCamera.Position;
+        cameraObject.Transform.Rotation = LevelCamera.Rotation;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 5.62f;
+        camera.OrthographicSize = LevelCamera.Size;
         // The letterbox margins of play: bands above and below for the HUD.
         camera.Rect = new Rect(0f, 0.085f, 1f, 0.83f);
         camera.BackgroundColor = new Color(0.09f, 0.11f, 0.2f);

@@ -37,7 +37,7 @@ public static class Program
         var showcase = engine.Resources.Load<TextAsset>("Showcase/EveryKind") ?? throw new InvalidOperationException("showcase level missing");
         engine.Resources.RegisterText("VXlevel/full/Level1", showcase.Text);
         PlayerData.LevelToLoad = 0;
-        engine.Scenes.LoadNow(LevelsScene.Name);
+        engine.Scenes.LoadNow(SceneNames.Levels);
         var code = host.Run();
         foreach (var entry in engine.Logger.Entries)
             if (entry.Level >= LogLevel.Warning) Console.Error.WriteLine($"{entry.Level}: {entry.Message}");

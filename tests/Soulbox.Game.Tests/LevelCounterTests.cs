@@ -21,7 +21,7 @@ public sealed class LevelCounterTests : GameTest
         PlayerData.LevelToLoad = levelToLoad;
         PlayerData.GameMode = mode;
         PlayerData.PLA = pla;
-        Engine.Scenes.LoadNow(LevelsScene.Name);
+        Engine.Scenes.LoadNow(SceneNames.Levels);
         Engine.Step(Frame);
         return GameObject.Find("LevelRoot")!.GetComponent<LevelCounter>()!;
     }
@@ -80,7 +80,7 @@ public sealed class LevelCounterTests : GameTest
         Engine.StepFrames(3, Frame);
         Assert.Equal((9, 9, 9), (counter.current, PlayerData.PLA, PlayerData.LevelToLoad));
         Assert.Equal([8, 9], loaded);
-        Assert.Equal(LevelsScene.Name, Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Levels, Engine.Scenes.ActiveScene.Name);
         Assert.Single(Named(Engine, "PERSONAGEM"));
         Assert.Equal(FirstCircleBoxX(10), CircleBoxX());
     }
@@ -141,7 +141,7 @@ public sealed class LevelCounterTests : GameTest
         Engine.Step(Frame);
         Assert.Equal(["Master"], steam.Reported);
         Assert.Equal(89, PlayerData.PLA);
-        Assert.Equal(LevelCounter.LevelSelectScene, Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.LevelSelect, Engine.Scenes.ActiveScene.Name);
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public sealed class LevelCounterTests : GameTest
         var counter = StartLevels(9);
         counter.UpdateCurrentLevel(true);
         Engine.Step(Frame);
-        Assert.Equal(LevelCounter.LevelSelectScene, Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.LevelSelect, Engine.Scenes.ActiveScene.Name);
         Assert.DoesNotContain(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
     }
 

@@ -3,6 +3,7 @@ using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Editor;
 using Soulbox.Game.Level;
 using Soulbox.Game.Menus;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests;
 
@@ -11,8 +12,8 @@ internal static class LevelFixture
 {
     public static LevelLoader CreateLoader(GameEngine engine)
     {
-        new GameObject(LevelLoader.BackgroundParentName);
-        var root = new GameObject(LevelLoader.RootName);
+        new GameObject(ObjectNames.BackgroundParent);
+        var root = new GameObject(ObjectNames.LevelRoot);
         root.AddComponent<LevelEditorManager>().assets = LevelTemplates.Palette(engine.Resources);
         var loader = root.AddComponent<LevelLoader>();
         root.AddComponent<LevelTransitioner>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Level;
 
@@ -103,7 +104,7 @@ public sealed class GraphicManager : Component
         var l = o - w / 2f;
         FitColliders(new Vector2(o, 0.2f), new Vector2(w, 0.6f),
             [new(r, 0.5f), new(r, -0.1f), new(l, -0.1f), new(l, 0.5f), new(r, 0.5f)]);
-        var axis = Find(type == ObjectType.MovingHalf ? "PMAXIS" : "BTAXIS");
+        var axis = Find(type == ObjectType.MovingHalf ? ObjectNames.PlatformAxis : ObjectNames.ButtonAxis);
         axis?.GameObject.BroadcastMessage("UnParent");
     }
 
@@ -123,7 +124,7 @@ public sealed class GraphicManager : Component
         var l = -(w / 2 - (w % 2 == 0 ? 1 : 0) + 0.5f);
         var b = -(h / 2 - (h % 2 == 0 ? 1 : 0) + 0.5f);
         FitColliders(new Vector2(ox, oy), new Vector2(w, h), [new(r, t), new(r, b), new(l, b), new(l, t), new(r, t)]);
-        Find("BTAXIS")?.GameObject.BroadcastMessage("UnParent");
+        Find(ObjectNames.ButtonAxis)?.GameObject.BroadcastMessage("UnParent");
     }
 
     private void SetWater(int w, int h)

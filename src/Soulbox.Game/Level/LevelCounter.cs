@@ -22,9 +22,6 @@ public sealed class LevelCounter : Component
     public const int s_EndGroup06 = 60;
     public const int s_EndGroup07 = 70;
     public const int s_EndGroup08 = 80;
-
-    public const string LevelSelectScene = "LevelSelector_Mobile";
-    public const string MainMenuScene = "MainMenu";
     public const string LevelSelectSong = "Song01";
     public const float SongFadeSeconds = 2f;
 
@@ -49,13 +46,13 @@ public sealed class LevelCounter : Component
 
     private IEnumerator StartRoutine()
     {
-        var moves = GameObject.Find("MovesController");
+        var moves = GameObject.Find(ObjectNames.MovesController);
         movesController = moves ? moves!.GetComponent<LevelMovesController>() : null;
         current = PlayerData.LevelToLoad;
         if (PlayerData.PlayIntro)
         {
             // The intro fades in from black, not white; the overlay's alpha stays whatever the fade says.
-            var fade = GameObject.Find("WhiteFade");
+            var fade = GameObject.Find(ObjectNames.WhiteFade);
             var overlay = fade ? fade!.GetComponent<FullScreenTexture>() : null;
             if (overlay is not null) overlay.Color = Color.Black.WithAlpha(overlay.Color.A);
         }
@@ -114,7 +111,7 @@ public sealed class LevelCounter : Component
         if (current >= total)
         {
             if (single) PlayerData.PLA = total - 1;
-            Achievement("Master");
+            Achievements.Report("Master");
             GoToLevelSelect();
             return;
         }
@@ -136,18 +133,18 @@ public sealed class LevelCounter : Component
 
         switch (current)
         {
-            case s_EndGroup01: Achievement("Birth"); break;
-            case s_EndGroup02: Achievement("FirstSteps"); break;
-            case s_EndGroup03: Achievement("Freedom"); break;
-            case s_EndGroup04: Achievement("Growth"); break;
-            case s_EndGroup05: Achievement("Adversity"); break;
-            case s_EndGroup07: Achievement("Struggle"); break;
-            case s_EndGroup08 when p != s_EndGroup08: Achievement("LastSteps"); break;
+            case s_EndGroup01: Achievements.Report("Birth"); break;
+            case s_EndGroup02: Achievements.Report("FirstSteps"); break;
+            case s_EndGroup03: Achievements.Report("Freedom"); break;
+            case s_EndGroup04: Achievements.Report("Growth"); break;
+            case s_EndGroup05: Achievements.Report("Adversity"); break;
+            case s_EndGroup07: Achievements.Report("Struggle"); break;
+            case s_EndGroup08 when p != s_EndGroup08: Achievements.Report("LastSteps"); break;
             case s_EndGroup08:
-                Achievement("Journey");
+                Achievements.Report("Journey");
                 PlayerData.PlayEnding = true;
-                if (single) Achievement("Transcendence");
-                SceneManager.LoadScene(MainMenuScene);
+                if (single) Achievements.Report("Transcendence");
+                SceneManager.LoadScene(SceneNames.MainMenu);
                 return;
         }
         GoToLevelSelect();
@@ -166,17 +163,11 @@ public sealed class LevelCounter : Component
 
     private static void GoToLevelSelect()
     {
-        SceneManager.LoadScene(LevelSelectScene);
-        var jukebox = GameObject.Find("Jukebox");
+        SceneManager.LoadScene(SceneNames.LevelSelect);
+        var jukebox = GameObject.Find(ObjectNames.Jukebox);
         if (jukebox) jukebox!.GetComponent<SongTransition>()?.TransitionEffect(LevelSelectSong, SongFadeSeconds);
     }
 
-    /// <summary>Reported by name to whatever records achievements on "SteamManager"; skipped without it.</summary>
-    private static void Achievement(string name)
-    {
-        var sink = GameObject.Find("SteamManager");
-        if (sink) sink!.SendMessage("Achievement", name);
-    }
 
     internal static void ResetStatics() => OnLevelLoad = null;
 }

@@ -4,6 +4,7 @@ using Soulbox.Engine;
 using Soulbox.Game.Editor;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
 namespace Soulbox.Game.Level;
@@ -14,13 +15,6 @@ namespace Soulbox.Game.Level;
 /// </summary>
 public sealed class LevelLoader : Component
 {
-    public const string SoulName = "PERSONAGEM";
-    public const string CursorName = "PlayerCursor(Clone)";
-    public const string RootName = "LevelRoot";
-    public const string BackgroundParentName = "Background";
-    public const string BackgroundName = "BackgroundImage";
-    public const string OldBackgroundName = "OldBackground";
-    public const string BoxTag = "Box";
 
     /// <summary>Backgrounds are built this far to the right of their resource position.</summary>
     public const float BackgroundShift = 50f;
@@ -47,10 +41,10 @@ public sealed class LevelLoader : Component
 
     private IEnumerator ClearAndLoad(string text)
     {
-        var soul = GameObject.Find(SoulName);
+        var soul = GameObject.Find(ObjectNames.Soul);
         if (soul)
         {
-            Destroy(GameObject.Find(CursorName));
+            Destroy(GameObject.Find(ObjectNames.SoulCursor));
             Destroy(soul);
             yield return WaitForEndOfFrame.Instance;
             // Destroys land after the frame's end routines: when asked during an update, wait one more frame end
@@ -65,7 +59,7 @@ public sealed class LevelLoader : Component
             Destroy(obj);
             cleared.Add(obj);
         }
-        foreach (var box in GameObject.FindGameObjectsWithTag(BoxTag))
+        foreach (var box in GameObject.FindGameObjectsWithTag(BoxNames.Tag))
         {
             Destroy(box);
             cleared.Add(box);
@@ -84,7 +78,7 @@ public sealed class LevelLoader : Component
     internal void LoadLevel(string text)
     {
         var symbol = "";
-        var root = GameObject.Find(RootName);
+        var root = GameObject.Find(ObjectNames.LevelRoot);
         var lines = LevelText.SplitLines(text);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -185,8 +179,8 @@ public sealed class LevelLoader : Component
 
     private static void BuildBackground(string word)
     {
-        Destroy(GameObject.Find(BackgroundName));
-        Destroy(GameObject.Find(OldBackgroundName));
+        Destroy(GameObject.Find(ObjectNames.Background));
+        Destroy(GameObject.Find(ObjectNames.OldBackground));
         var template = Resources.Load<GameObject>("BG" + word);
         if (template is null)
         {
@@ -194,8 +188,8 @@ public sealed class LevelLoader : Component
             return;
         }
         var background = Instantiate(template);
-        background.Name = BackgroundName;
-        var parent = GameObject.Find(BackgroundParentName);
+        background.Name = ObjectNames.Background;
+        var parent = GameObject.Find(ObjectNames.BackgroundParent);
         if (parent) background.Transform.SetParent(parent!.Transform);
         var p = background.Transform.Position;
         background.Transform.Position = new Vector3(p.X + BackgroundShift, p.Y, p.Z);
@@ -203,13 +197,13 @@ public sealed class LevelLoader : Component
 
     private static void BuildSoul()
     {
-        var template = Resources.Load<GameObject>(SoulName);
+        var template = Resources.Load<GameObject>(ObjectNames.Soul);
         if (template is null)
         {
-            Log.Error($"The soul resource \"{SoulName}\" does not exist.");
+            Log.Error($"The soul resource \"{ObjectNames.Soul}\" does not exist.");
             return;
         }
-        Instantiate(template).Name = SoulName;
+        Instantiate(template).Name = ObjectNames.Soul;
     }
 
     private static void Skip(int lineNumber, string problem) =>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 
+using Soulbox.Game.Shared;
+
 namespace Soulbox.Game.Level;
 
 /// <summary>
@@ -12,10 +14,6 @@ public static class LevelText
     public const string Separator = "<div>";
     public const string LevelDataKind = "LevelData";
     public const string CloneSuffix = "(Clone)";
-
-    public const string CircleBoxName = "CAIXA";
-    public const string TriangleBoxName = "CAIXA ANTI ESPINHO";
-    public const string SquareBoxName = "CAIXA COMUM";
 
     public const string DefaultSymbol = "Circle";
     public const string DefaultBackground = "Red";
@@ -46,9 +44,9 @@ public static class LevelText
     {
         switch (objectName)
         {
-            case CircleBoxName: return nameof(LevelEditorAsset.AssetType.BoxCircle);
-            case TriangleBoxName: return nameof(LevelEditorAsset.AssetType.BoxTriangle);
-            case SquareBoxName: return nameof(LevelEditorAsset.AssetType.BoxSquare);
+            case BoxNames.Circle: return nameof(LevelEditorAsset.AssetType.BoxCircle);
+            case BoxNames.Triangle: return nameof(LevelEditorAsset.AssetType.BoxTriangle);
+            case BoxNames.Square: return nameof(LevelEditorAsset.AssetType.BoxSquare);
         }
         var cut = objectName.IndexOf(CloneSuffix, StringComparison.Ordinal);
         return cut < 0 ? objectName : objectName[..cut];
@@ -57,9 +55,9 @@ public static class LevelText
     /// <summary>The object name a box kind gets in the level, or null for other kinds.</summary>
     public static string? BoxNameForKind(LevelEditorAsset.AssetType kind) => kind switch
     {
-        LevelEditorAsset.AssetType.BoxCircle => CircleBoxName,
-        LevelEditorAsset.AssetType.BoxTriangle => TriangleBoxName,
-        LevelEditorAsset.AssetType.BoxSquare => SquareBoxName,
+        LevelEditorAsset.AssetType.BoxCircle => BoxNames.Circle,
+        LevelEditorAsset.AssetType.BoxTriangle => BoxNames.Triangle,
+        LevelEditorAsset.AssetType.BoxSquare => BoxNames.Square,
         _ => null,
     };
 

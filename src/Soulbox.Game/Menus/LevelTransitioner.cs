@@ -38,7 +38,7 @@ public class LevelTransitioner : Component
     /// <summary>A level has been built: the game manager resets for it.</summary>
     public void LevelLoaded()
     {
-        var soul = GameObject.Find("PERSONAGEM");
+        var soul = GameObject.Find(ObjectNames.Soul);
         if (soul) soul!.GetComponent<GameManager>()?.DynamicMode();
     }
 
@@ -55,7 +55,7 @@ public class LevelTransitioner : Component
                 SFX.PlayAudio(PopUpMenu.ConfirmSound);
                 break;
             case "quickrestart":
-                SceneManager.LoadScene(LevelsScene.Name);
+                SceneManager.LoadScene(SceneNames.Levels);
                 SFX.PlayAudio(ReturnSound);
                 break;
             case "language":
@@ -96,7 +96,7 @@ public class LevelTransitioner : Component
 
     private static void SendToSoul(string operation)
     {
-        var soul = GameObject.Find("PERSONAGEM");
+        var soul = GameObject.Find(ObjectNames.Soul);
         if (soul) soul!.SendMessage(operation);
     }
 

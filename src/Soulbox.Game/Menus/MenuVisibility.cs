@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Menus;
 
@@ -11,7 +12,6 @@ namespace Soulbox.Game.Menus;
 /// </summary>
 public sealed class MenuVisibility : Component
 {
-    public const string CursorName = "PlayerCursor(Clone)";
 
     public Vector3 initialPosition;
     public Vector3 activeDistance = Vector3.Zero;
@@ -45,14 +45,14 @@ public sealed class MenuVisibility : Component
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (active || other.GameObject.Name != CursorName) return;
+        if (active || other.GameObject.Name != ObjectNames.SoulCursor) return;
         active = true;
         startTime = ShareOut() > 20f ? Time.GameTime : Time.GameTime + menuDelay;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (other.GameObject.Name == CursorName) active = false;
+        if (other.GameObject.Name == ObjectNames.SoulCursor) active = false;
     }
 
     public void SetActiveTimed(float seconds) => StartCoroutine(ActiveFor(seconds));

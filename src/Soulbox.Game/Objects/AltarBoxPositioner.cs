@@ -20,7 +20,7 @@ public class AltarBoxPositioner : Component
     {
         while (!m_altarFound)
         {
-            var root = GameObject.Find(LevelLoader.RootName);
+            var root = GameObject.Find(ObjectNames.LevelRoot);
             var altar = root ? FindObject(root!, AltarName) : null;
             if (altar)
             {

@@ -15,16 +15,6 @@ namespace Soulbox.Game.Objects;
 /// </summary>
 public class Box : Component
 {
-    public const string SoulName = "PERSONAGEM";
-    public const string SecondSoulName = "PLAYER2";
-
-    public const string SpikesHitbox = "ESPINHO HITBOX";
-    public const string HeatHitbox = "CALOR HITBOX";
-    public const string WaterHitbox = "SUBMERSO HITBOX";
-    public const string WindHitbox = "VENTO HITBOX";
-    public const string DetachHitbox = "DETACH HITBOX";
-    public const string BarrierHitbox = "BARRIER HITBOX";
-    public const string AllBoxes = "TODAS";
 
     // Zone states of colidindo.
     public const int Neutral = -1;
@@ -334,14 +324,14 @@ public class Box : Component
     {
         var name = GameObject.Name;
         var targetName = target.TargetName;
-        return name == LevelText.SquareBoxName || name == targetName || targetName == AllBoxes;
+        return name == BoxNames.Square || name == targetName || targetName == BoxNames.All;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var target = other.GetComponent<DamageTarget>();
         if (target is null || !IsTarget(target)) return;
-        if (other.GameObject.Name != WaterHitbox) return;
+        if (other.GameObject.Name != TriggerNames.Water) return;
         if (waterBodies == 0 && ready) SFX.PlayAudioAt("Water", Transform.Position);
         waterBodies++;
     }
@@ -352,42 +342,42 @@ public class Box : Component
         if (target is null) return;
         var area = other.GameObject;
         var hitbox = area.Name;
-        if (hitbox == SpikesHitbox && GameObject.Name == LevelText.TriangleBoxName) Achievements.Report("Impervious");
+        if (hitbox == TriggerNames.Spikes && GameObject.Name == BoxNames.Triangle) Achievements.Report("Impervious");
         if (!IsTarget(target) || IsKinematic) return;
 
         var step = Time.DeltaTime;
         switch (hitbox)
         {
-            case SpikesHitbox:
+            case TriggerNames.Spikes:
                 SplitMesh(true);
                 break;
-            case HeatHitbox:
+            case TriggerNames.Heat:
                 if (heated && heatTarget != area) break;
                 heatingUp = heated = true;
                 timerDestruir += 0.8f * step;
                 heatTarget = area;
                 if (timerDestruir > 4f) SplitMesh(true);
                 break;
-            case WaterHitbox:
+            case TriggerNames.Water:
                 submerso = WaterShare;
                 SetDrag(1f, 1f);
                 break;
-            case WindHitbox:
+            case TriggerNames.Wind:
                 winded = true;
                 break;
-            case DetachHitbox when controlled:
+            case TriggerNames.Detach when controlled:
                 colidindo = HeldPossessed;
                 timerDestruir += 2f * step;
                 if (timerDestruir > 0.1f) ThrowOutSouls();
                 break;
-            case DetachHitbox:
+            case TriggerNames.Detach:
                 if (colidindo == HeldInDetacher && detachTarget is not null && detachTarget != area) break;
                 colidindo = HeldInDetacher;
                 timerDestruir += 2.2f * step;
                 detachTarget = area;
                 if (timerDestruir > 4f) SplitMesh(true);
                 break;
-            case BarrierHitbox when !controlled:
+            case TriggerNames.Barrier when !controlled:
                 if (colidindo == HeldInBarrier && barrierTarget is not null && barrierTarget != area) break;
                 colidindo = HeldInBarrier;
                 timerDestruir += 2.2f * step;
@@ -403,23 +393,23 @@ public class Box : Component
         var area = other.GameObject;
         switch (area.Name)
         {
-            case HeatHitbox:
+            case TriggerNames.Heat:
                 heatingUp = heated = false;
                 if (heatTarget == area) heatTarget = null;
                 break;
-            case WaterHitbox:
+            case TriggerNames.Water:
                 submerso = 0f;
                 waterBodies = Math.Max(0, waterBodies - 1);
                 SetDrag(0f, 0.05f);
                 break;
-            case WindHitbox:
+            case TriggerNames.Wind:
                 winded = false;
                 break;
-            case DetachHitbox:
+            case TriggerNames.Detach:
                 colidindo = LeftDetacher;
                 if (detachTarget == area) detachTarget = null;
                 break;
-            case BarrierHitbox:
+            case TriggerNames.Barrier:
                 colidindo = LeftBarrier;
                 if (barrierTarget == area) barrierTarget = null;
                 break;
@@ -437,17 +427,17 @@ public class Box : Component
     public void SplitMesh(bool audio)
     {
         if (destroyed) return;
-        var soul = GameObject.Find(SoulName);
+        var soul = GameObject.Find(ObjectNames.Soul);
         if (soul)
         {
             soul!.SendMessage("MorteCaixa");
             soul.SendMessage("ExpulsoCaixa", Transform);
         }
-        var second = GameObject.Find(SecondSoulName);
+        var second = GameObject.Find(ObjectNames.SecondSoul);
         if (second) second!.SendMessage("ExpulsoCaixa", Transform);
 
         destroyed = true;
-        var root = GameObject.Find(LevelLoader.RootName);
+        var root = GameObject.Find(ObjectNames.LevelRoot);
         if (root) Transform.SetParent(root!.Transform);
         if (audio) SFX.PlayAudioAt("Morrer", Transform.Position);
         GameObject.AddComponent<ShaderDeathAnimation>();
@@ -466,22 +456,22 @@ public class Box : Component
     /// <summary>Makes whichever soul possesses this box leave it.</summary>
     public void ExpelController()
     {
-        var soul = GameObject.Find(SoulName);
+        var soul = GameObject.Find(ObjectNames.Soul);
         if (soul)
         {
             soul!.SendMessage("Expulsando");
             soul.SendMessage("ExpulsoCaixa", Transform);
         }
-        var second = GameObject.Find(SecondSoulName);
+        var second = GameObject.Find(ObjectNames.SecondSoul);
         if (second) second!.SendMessage("ExpulsoCaixa", Transform);
     }
 
     /// <summary>A possessed box in a detacher throws its soul out.</summary>
     private void ThrowOutSouls()
     {
-        var soul = GameObject.Find(SoulName);
+        var soul = GameObject.Find(ObjectNames.Soul);
         if (soul) soul!.SendMessage("ExpulsoCaixa", Transform);
-        var second = GameObject.Find(SecondSoulName);
+        var second = GameObject.Find(ObjectNames.SecondSoul);
         if (second) second!.SendMessage("ExpulsoCaixa", Transform);
     }
 
@@ -528,7 +518,7 @@ public class Box : Component
 
     private IEnumerator Bump()
     {
-        GameObject.Find(SoulName)?.SendMessage("ColideCaixa");
+        GameObject.Find(ObjectNames.Soul)?.SendMessage("ColideCaixa");
         bumped = true;
         Material?.SetFloat(MetallicProperty, -0.7f);
         var start = Time.GameTime;

@@ -43,7 +43,7 @@ public class ButtonManager : Component
 
     public void UnParent()
     {
-        var root = GameObject.Find(LevelLoader.RootName);
+        var root = GameObject.Find(ObjectNames.LevelRoot);
         if (root) Transform.SetParent(root!.Transform);
         SendMessage("UpdatePosition");
         movementParent = null;
@@ -114,8 +114,8 @@ public class ButtonManager : Component
         {
             var hitObject = hit.GameObject;
             if (hitObject is null || hitObject.Transform.IsChildOf(Transform) || hitObject.Name == ButtonCloneName) continue;
-            var platformAxis = TransformSearch.SelfOrBelow(hitObject.Transform, MovingPlatform.AxisName);
-            var buttonAxis = TransformSearch.SelfOrBelow(hitObject.Transform, ButtonTarget.AxisName);
+            var platformAxis = TransformSearch.SelfOrBelow(hitObject.Transform, ObjectNames.PlatformAxis);
+            var buttonAxis = TransformSearch.SelfOrBelow(hitObject.Transform, ObjectNames.ButtonAxis);
             if (platformAxis is null && buttonAxis is null) continue;
             if (buttonAxis is null)
             {

@@ -12,7 +12,6 @@ namespace Soulbox.Game.Objects;
 /// </summary>
 public class ButtonTarget : Component
 {
-    public const string AxisName = "BTAXIS";
 
     // Motion states.
     public const int AtHome = 0;
@@ -130,7 +129,7 @@ public class ButtonTarget : Component
         var offsetX = boxCollider is null ? 0f : boxCollider.Offset.X;
         if (MathF.Abs(carried.Position.X - (Transform.Position.X + offsetX)) < size.X + 0.1f)
         {
-            var axisObject = TransformSearch.Child(Transform, AxisName);
+            var axisObject = TransformSearch.Child(Transform, ObjectNames.ButtonAxis);
             if (axisObject is not null) carried.SetParent(axisObject);
         }
         else

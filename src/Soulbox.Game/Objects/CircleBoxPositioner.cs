@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Level;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Objects;
 
@@ -18,7 +19,7 @@ public class CircleBoxPositioner : Component
     {
         while (!m_boxFound)
         {
-            var box = GameObject.Find(LevelText.CircleBoxName);
+            var box = GameObject.Find(BoxNames.Circle);
             if (box)
             {
                 m_boxTransform = box!.Transform;

@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Level;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Objects;
 
@@ -21,5 +22,5 @@ public class DamageTarget : Component
         if (area is not null) area.IsTrigger = true;
     }
 
-    private string Effective() => string.IsNullOrEmpty(targName) ? LevelText.CircleBoxName : targName;
+    private string Effective() => string.IsNullOrEmpty(targName) ? BoxNames.Circle : targName;
 }

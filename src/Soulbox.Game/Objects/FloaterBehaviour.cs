@@ -38,7 +38,7 @@ public class FloaterBehaviour : Component
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (other.GameObject.Name != Box.WaterHitbox) return;
+        if (other.GameObject.Name != TriggerNames.Water) return;
         floating = true;
         Achievements.Report("Weightless");
         var height = other is BoxCollider2D area ? area.Size.Y * other.Transform.LossyScale.Y : 0f;
@@ -48,7 +48,7 @@ public class FloaterBehaviour : Component
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (other.GameObject.Name != Box.WaterHitbox) return;
+        if (other.GameObject.Name != TriggerNames.Water) return;
         floating = false;
         waterLevel = 0f;
         // Leaving by the side skips the step that gives the weight back above the surface.

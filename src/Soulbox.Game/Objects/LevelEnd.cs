@@ -20,10 +20,9 @@ public class LevelEnd : Component
 
     public const string CirclePortal = "PortalCircle";
     public const string TrianglePortal = "PortalTriangle";
-    public const string EditorName = "LevelEditorManager";
 
     public BoxType correctBox = BoxType.Circle;
-    public string targName = LevelText.CircleBoxName;
+    public string targName = BoxNames.Circle;
     public GameManager? gM;
     public bool editorMode;
 
@@ -38,7 +37,7 @@ public class LevelEnd : Component
         var portal = CirclePortal;
         if (correctBox == BoxType.Triangle)
         {
-            targName = LevelText.TriangleBoxName;
+            targName = BoxNames.Triangle;
             portal = TrianglePortal;
         }
         ShowPortal(portal, true);
@@ -50,7 +49,7 @@ public class LevelEnd : Component
     {
         var triangle = box == nameof(BoxType.Triangle);
         correctBox = triangle ? BoxType.Triangle : BoxType.Circle;
-        targName = triangle ? LevelText.TriangleBoxName : LevelText.CircleBoxName;
+        targName = triangle ? BoxNames.Triangle : BoxNames.Circle;
         ShowPortal(triangle ? TrianglePortal : CirclePortal, true);
         ShowPortal(triangle ? CirclePortal : TrianglePortal, false);
         if (!editorMode) FindGameManager();
@@ -73,7 +72,7 @@ public class LevelEnd : Component
 
     private void FindGameManager()
     {
-        var soul = GameObject.Find(Box.SoulName);
+        var soul = GameObject.Find(ObjectNames.Soul);
         gM = soul ? soul!.GetComponent<GameManager>() : null;
     }
 
@@ -97,7 +96,7 @@ public class LevelEnd : Component
             circle.Enabled = false;
             ShowPortal(CirclePortal, false);
             ShowPortal(TrianglePortal, false);
-            GameObject.Find(EditorName)?.SendMessage("StopTimer");
+            GameObject.Find(ObjectNames.LevelEditor)?.SendMessage("StopTimer");
             return;
         }
         if (gM) gM!.SendMessage("LevelCompleted", target.Transform);

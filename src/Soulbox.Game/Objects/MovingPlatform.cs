@@ -12,7 +12,6 @@ namespace Soulbox.Game.Objects;
 /// </summary>
 public class MovingPlatform : Component
 {
-    public const string AxisName = "PMAXIS";
 
     public string direcao = "H";
     public float distanciaDaOrigem = 5f;
@@ -155,7 +154,7 @@ public class MovingPlatform : Component
         {
             UpdateSize();
             var offsetX = boxCollider is null ? 0f : boxCollider.Offset.X;
-            var axis = TransformSearch.Child(Transform, AxisName);
+            var axis = TransformSearch.Child(Transform, ObjectNames.PlatformAxis);
             if (MathF.Abs(carried.Position.X - (Transform.Position.X + offsetX)) < size.X + 0.1f)
             {
                 if (axis is not null) carried.SetParent(axis);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Editor;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Objects;
 
@@ -25,7 +26,7 @@ public class Respawn : Component
         var box = Instantiate(template, originalPosition, originalRotation);
         box.Name = selfName;
         box.GetComponent<Box>()?.Revived();
-        var editor = GameObject.Find("LevelEditorManager");
+        var editor = GameObject.Find(ObjectNames.LevelEditor);
         if (editor) editor!.SendMessage("ReplaceBox", new[] { GameObject, box });
     }
 

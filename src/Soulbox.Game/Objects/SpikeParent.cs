@@ -27,7 +27,7 @@ public class SpikeParent : Component
     /// <summary>Back into the level, off whatever carried the spikes.</summary>
     public void UnParent()
     {
-        var root = GameObject.Find(LevelLoader.RootName);
+        var root = GameObject.Find(ObjectNames.LevelRoot);
         if (root) Transform.SetParent(root!.Transform);
         movementParent = null;
     }
@@ -60,8 +60,8 @@ public class SpikeParent : Component
             var hitObject = hit.GameObject;
             if (chosen || hitObject is null || hitObject.Transform.IsChildOf(Transform) || hitObject.Name == ButtonManager.ButtonCloneName) continue;
             // What was found on an earlier hit still counts for the later ones.
-            platformAxis = TransformSearch.SelfOrBelow(hitObject.Transform, MovingPlatform.AxisName) ?? platformAxis;
-            buttonAxis = TransformSearch.SelfOrBelow(hitObject.Transform, ButtonTarget.AxisName) ?? buttonAxis;
+            platformAxis = TransformSearch.SelfOrBelow(hitObject.Transform, ObjectNames.PlatformAxis) ?? platformAxis;
+            buttonAxis = TransformSearch.SelfOrBelow(hitObject.Transform, ObjectNames.ButtonAxis) ?? buttonAxis;
             var onPlatform = platformAxis is not null;
             var normal = floor || hitObject.Name.Contains("Normal", StringComparison.Ordinal);
             if (floor && onPlatform) chosen = true;

@@ -42,11 +42,11 @@ public partial class GameManager
         var level = counter?.Current ?? 0;
         // Without a level sequence there is no level number to record as progress.
         if (counter is not null) PlayerData.PLA = level;
-        if (GameObject.Find("SteamManager"))
+        if (GameObject.Find(ObjectNames.AchievementSink))
         {
-            if (s_perceptive && level == PerceptiveLevel) Achievement("Perceptive");
-            if (s_deaths == 0 && level == ObstinateLevel) Achievement("Obstinate");
-            if (s_precise && detectBarrier) Achievement("Precision");
+            if (s_perceptive && level == PerceptiveLevel) Achievements.Report("Perceptive");
+            if (s_deaths == 0 && level == ObstinateLevel) Achievements.Report("Obstinate");
+            if (s_precise && detectBarrier) Achievements.Report("Precision");
         }
         SendData();
         CalmVerticalParticles();
@@ -54,11 +54,11 @@ public partial class GameManager
         if (cam is not null)
         {
             cam.Transform.DetachChildren();
-            var background = GameObject.Find(LevelLoader.BackgroundName);
+            var background = GameObject.Find(ObjectNames.Background);
             if (background)
             {
                 background!.Transform.SetParent(cam.Transform);
-                background.Name = LevelLoader.OldBackgroundName;
+                background.Name = ObjectNames.OldBackground;
             }
         }
         restartFade = true;
@@ -67,7 +67,7 @@ public partial class GameManager
 
     private static LevelCounter? LevelSequence()
     {
-        var root = GameObject.Find(LevelLoader.RootName);
+        var root = GameObject.Find(ObjectNames.LevelRoot);
         return root ? root!.GetComponent<LevelCounter>() : null;
     }
 
@@ -100,7 +100,7 @@ public partial class GameManager
             case 5:
                 timerTransition += 1.5f * dt;
                 PlayerData.TransitionState = 0;
-                SceneManager.LoadScene(LevelCounter.LevelSelectScene);
+                SceneManager.LoadScene(SceneNames.LevelSelect);
                 CameraSnap();
                 break;
             case 8:
@@ -142,7 +142,7 @@ public partial class GameManager
                 SmoothStep(lastCamPos.X, p.X + 10.5f, (t - 0.1f) * 0.4f),
                 SmoothStep(lastCamPos.Y, p.Y, (t - 0.1f) * 0.45f),
                 z);
-            cam.OrthographicSize = SmoothStep(LevelCameraSize, 0.01f, (t - 0.2f) * 0.35f);
+            cam.OrthographicSize = SmoothStep(LevelCamera.Size, 0.01f, (t - 0.2f) * 0.35f);
         }
     }
 

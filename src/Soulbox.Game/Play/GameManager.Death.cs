@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
 
@@ -83,7 +84,7 @@ public partial class GameManager
     {
         if (dead || soulAnimating || soulColliding) yield break;
         soulColliding = true;
-        Achievement("Resonance");
+        Achievements.Report("Resonance");
         s_cursorcollisions += 1;
         PlaySoulState("Bump");
         if (liveSoul) PlaySound("HitCursor", liveSoul!.Position);
@@ -95,7 +96,7 @@ public partial class GameManager
     /// <summary>A box died.</summary>
     public void MorteCaixa()
     {
-        Achievement("Lazarus");
+        Achievements.Report("Lazarus");
         s_deaths += 1;
     }
 

@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
 
@@ -6,9 +7,6 @@ namespace Soulbox.Game.Play;
 // material, the white overlay, the vortex particles and the pause button.
 public partial class GameManager
 {
-    public const string SoulPointName = "P_Point";
-    public const string SoulBorderName = "P_Border";
-    public const string SoulCircleName = "P_Circle";
 
     public Animator? soulAnimationController;
     public FullScreenTexture? whiteBG;
@@ -26,9 +24,9 @@ public partial class GameManager
     private void FindSoulLooks(GameObject copy)
     {
         soulAnimationController = copy.GetComponent<Animator>();
-        soulPoint = FindTransform(copy.Transform, SoulPointName)?.GetComponent<ParticleSystem>();
-        soulBorder = FindTransform(copy.Transform, SoulBorderName)?.GetComponent<ParticleSystem>();
-        soulCircle = FindTransform(copy.Transform, SoulCircleName)?.GetComponent<Renderer>();
+        soulPoint = FindTransform(copy.Transform, ObjectNames.SoulPoint)?.GetComponent<ParticleSystem>();
+        soulBorder = FindTransform(copy.Transform, ObjectNames.SoulBorder)?.GetComponent<ParticleSystem>();
+        soulCircle = FindTransform(copy.Transform, ObjectNames.SoulCircle)?.GetComponent<Renderer>();
         soulCanvasCursor = copy.GetComponent<CanvasCursorCollision>();
     }
 
@@ -71,7 +69,7 @@ public partial class GameManager
 
     private void FindWhiteOverlay()
     {
-        var fade = GameObject.Find("WhiteFade");
+        var fade = GameObject.Find(ObjectNames.WhiteFade);
         whiteBG = fade ? fade!.GetComponent<FullScreenTexture>() : null;
         if (fade) fade!.Transform.SetParent(null);
     }

@@ -16,7 +16,6 @@ public partial class GameManager
     public const float PossessedMass = 13f;
     public const float FlightToBoxSeconds = 0.4f;
     public const float BoxPickRadius = 0.3f;
-    public const string BarrierHitboxName = "BARRIER HITBOX";
 
     private const float FlownSoulMaxSpeed = 280f;
     private const float BarrierSweepRadius = 0.05f;
@@ -128,7 +127,7 @@ public partial class GameManager
             for (var h = 0; h < n; h++)
             {
                 var hit = sweepHits[h];
-                if (hit.Collider is null || hit.Collider.GameObject.Name != BarrierHitboxName) continue;
+                if (hit.Collider is null || hit.Collider.GameObject.Name != TriggerNames.Barrier) continue;
                 POStDtest = ToScreen(new Vector3(hit.Point, 0f)) - SweepOffset;
                 cursorPositions.Clear();
                 return true;
@@ -216,7 +215,7 @@ public partial class GameManager
         SpawnBurst(partIn, target);
         PlaySound("Entrar", target.Position);
         s_goinside += 1;
-        if (hit.Name == LevelText.CircleBoxName && CurrentLevelNumber() == PerceptiveLevel) s_perceptive = false;
+        if (hit.Name == BoxNames.Circle && CurrentLevelNumber() == PerceptiveLevel) s_perceptive = false;
         OnBoxSelected?.Invoke(target);
         box?.AnimateEnergySpent();
         Log.Info("--- SELECT BOX ENDED");

@@ -16,14 +16,11 @@ namespace Soulbox.Game.Play;
 /// </summary>
 public partial class GameManager : Component
 {
-    public const string ObjectName = "PERSONAGEM";
 
     /// <summary>The soul object is placed this far in front of the camera.</summary>
     public const float SoulDepth = 3f;
 
     public static readonly Vector3 SoulSpawnPosition = new(52.5f, 5.5f, -13f);
-    public static readonly Vector3 LevelCameraPosition = new(60f, 5.5f, -16f);
-    public const float LevelCameraSize = 5.62f;
 
     public Vector2 POStD;
     public Vector2 POStDtest;
@@ -96,7 +93,7 @@ public partial class GameManager : Component
 
     protected override void OnEnable()
     {
-        var moves = GameObject.Find("MovesController");
+        var moves = GameObject.Find(ObjectNames.MovesController);
         m_MovesController = moves ? moves!.GetComponent<LevelMovesController>() : null;
     }
 
@@ -111,14 +108,14 @@ public partial class GameManager : Component
         complete = false;
         FindWhiteOverlay();
         var red = GameObject.Find("BGRed");
-        if (red) red!.Name = LevelLoader.BackgroundName;
-        var background = GameObject.Find(LevelLoader.BackgroundName);
+        if (red) red!.Name = ObjectNames.Background;
+        var background = GameObject.Find(ObjectNames.Background);
         cameraTransform = background ? background!.Transform : null;
         if (cameraTransform is not null) cameraOrigin = cameraTransform.Position;
 
         if (PlayerData.PlayIntro)
         {
-            var movie = GameObject.Find("MovieCamera");
+            var movie = GameObject.Find(ObjectNames.MovieCamera);
             if (movie) movie!.SendMessage("PlayIntro");
             Music("SongIntro");
         }
@@ -128,7 +125,7 @@ public partial class GameManager : Component
         }
 
         UpdateInput();
-        lastCamPos = cam is null ? LevelCameraPosition : cam.Transform.Position;
+        lastCamPos = cam is null ? LevelCamera.Position : cam.Transform.Position;
         POSinit = POStD = ScreenCentre;
         if (GameObject.Find("Barrier(Clone)"))
         {
@@ -146,7 +143,7 @@ public partial class GameManager : Component
             Log.Error("The game manager has no soul template.");
             return;
         }
-        var copy = Instantiate(soul.GameObject, SoulSpawnPosition, VectorMath.Euler(0f, 330f, 0f));
+        var copy = Instantiate(soul.GameObject, SoulSpawnPosition, LevelCamera.Rotation);
         liveSoul = copy.Transform;
         FindSoulLooks(copy);
         copy.BroadcastMessage("SetOwner", Transform);
@@ -247,9 +244,9 @@ public partial class GameManager : Component
         SetWhiteAlpha(1f);
         var main = Camera.Main;
         if (main is null) yield break;
-        main.OrthographicSize = LevelCameraSize;
-        main.Transform.Position = LevelCameraPosition;
-        lastCamPos = LevelCameraPosition;
+        main.OrthographicSize = LevelCamera.Size;
+        main.Transform.Position = LevelCamera.Position;
+        lastCamPos = LevelCamera.Position;
     }
 
     /// <summary>Time as hh:mm:ss.cc after <paramref name="text"/>; hundredths are cut, not rounded.</summary>
@@ -303,7 +300,7 @@ public partial class GameManager : Component
 
     private static void Music(string song)
     {
-        var jukebox = GameObject.Find("Jukebox");
+        var jukebox = GameObject.Find(ObjectNames.Jukebox);
         if (jukebox) jukebox!.GetComponent<SongTransition>()?.TransitionEffect(song, 2f);
     }
 
@@ -318,16 +315,10 @@ public partial class GameManager : Component
 
     private static void PlaySound(string name, Vector3 position) => SFX.PlayAudioAt(name, position);
 
-    /// <summary>Reported by name to whatever records achievements on "SteamManager"; skipped without it.</summary>
-    private static void Achievement(string name)
-    {
-        var sink = GameObject.Find("SteamManager");
-        if (sink) sink!.SendMessage("Achievement", name);
-    }
 
     private static int CurrentLevelNumber()
     {
-        var root = GameObject.Find(LevelLoader.RootName);
+        var root = GameObject.Find(ObjectNames.LevelRoot);
         var counter = root ? root!.GetComponent<LevelCounter>() : null;
         return counter?.Current ?? 0;
     }

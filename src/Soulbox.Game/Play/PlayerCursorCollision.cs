@@ -1,11 +1,11 @@
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
 
 /// <summary>On the soul's circle: tells the soul's owner that it touched another soul.</summary>
 public class PlayerCursorCollision : Component
 {
-    public const string CircleName = "P_Circle";
 
     public Transform? owner;
 
@@ -13,7 +13,7 @@ public class PlayerCursorCollision : Component
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (other.GameObject.Name != CircleName || !owner) return;
+        if (other.GameObject.Name != ObjectNames.SoulCircle || !owner) return;
         owner!.GameObject.SendMessage("CursorCollision");
     }
 }

@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Progress;
 
@@ -8,7 +9,6 @@ namespace Soulbox.Game.Progress;
 /// </summary>
 public sealed class AchievementManager : Component
 {
-    public const string ObjectName = "SteamManager";
 
     public int stat_01;
     public int stat_02;

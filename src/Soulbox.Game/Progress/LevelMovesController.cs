@@ -14,7 +14,6 @@ namespace Soulbox.Game.Progress;
 /// </summary>
 public class LevelMovesController : Component
 {
-    public const string ObjectName = "MovesController";
     public const string Infinity = "∞";
     public const string FeedbackTrigger = "feedback";
     public const int UnlimitedRemaining = 999;

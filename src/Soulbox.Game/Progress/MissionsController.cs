@@ -153,7 +153,7 @@ public sealed class MissionsController : Component
 
     private static LevelMovesController? MovesController()
     {
-        var go = GameObject.Find(LevelMovesController.ObjectName);
+        var go = GameObject.Find(ObjectNames.MovesController);
         return go ? go!.GetComponent<LevelMovesController>() : null;
     }
 

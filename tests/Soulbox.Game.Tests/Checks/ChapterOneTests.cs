@@ -27,12 +27,12 @@ public sealed class ChapterOneTests : GameTest
             var solution = SolutionScript.Parse(SolutionScript.TextFor(Engine.Resources, level)!);
             Play(solution, () => wins == level);
             Assert.True(wins == level, $"level {level} was not won");
-            Play(ClickNext, () => level < 10 ? Counter()?.Current == level + 1 : SceneManager.ActiveScene.Name != LevelsScene.Name);
+            Play(ClickNext, () => level < 10 ? Counter()?.Current == level + 1 : SceneManager.ActiveScene.Name != SceneNames.Levels);
         }
 
-        Assert.Equal(LevelCounter.LevelSelectScene, SceneManager.ActiveScene.Name);
+        Assert.Equal(SceneNames.LevelSelect, SceneManager.ActiveScene.Name);
         Assert.Equal(10, PlayerData.PLA);
-        Assert.True(GameObject.Find(AchievementManager.ObjectName)!.GetComponent<AchievementManager>()!.achiev_06, "\"Birth\" was not granted");
+        Assert.True(GameObject.Find(ObjectNames.AchievementSink)!.GetComponent<AchievementManager>()!.achiev_06, "\"Birth\" was not granted");
         Assert.True(StarsController.IsThirdStarUnlocked(9));
         // The level select offers the next chapter, its first level open.
         Assert.True(GameObject.Find("Level11Button")!.GetComponent<Button>()!.Interactable);

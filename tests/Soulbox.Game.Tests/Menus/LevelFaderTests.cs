@@ -38,7 +38,7 @@ public sealed class LevelFaderTests : LevelScreenTest
         Assert.Equal(after, EnergySystem.CurrentEnergy);
         if (outcome == "LoseScreen")
         {
-            Assert.Equal(LevelsScene.Name, ActiveScene);
+            Assert.Equal(SceneNames.Levels, ActiveScene);
             Assert.True(Named("LoseScreen").ActiveSelf);
             Assert.False(Named("WinScreen").ActiveSelf);
             Assert.Equal(1f, Results.m_FadeCanvas!.Alpha);
@@ -72,7 +72,7 @@ public sealed class LevelFaderTests : LevelScreenTest
         Settle();
 
         Assert.Equal(4, EnergySystem.CurrentEnergy);
-        Assert.Equal(LevelsScene.Name, ActiveScene);
+        Assert.Equal(SceneNames.Levels, ActiveScene);
         Assert.Equal(1, PlayerData.LevelToLoad);
     }
 
@@ -85,7 +85,7 @@ public sealed class LevelFaderTests : LevelScreenTest
         Settle();
 
         Assert.Equal(0, EnergySystem.CurrentEnergy);
-        Assert.Equal(LevelCounter.LevelSelectScene, ActiveScene);
+        Assert.Equal(SceneNames.LevelSelect, ActiveScene);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class LevelFaderTests : LevelScreenTest
         Fader.LoadNextLevel();
         Engine.StepFrames(10, Frame);
         Assert.InRange(image.Color.A, 0.2f, 0.95f);
-        Assert.Equal(LevelsScene.Name, ActiveScene);
+        Assert.Equal(SceneNames.Levels, ActiveScene);
         Settle();
 
         Assert.Equal(2, PlayerData.LevelToLoad);

@@ -12,7 +12,7 @@ public abstract class LevelScreenTest : GameTest
     protected void Open(int levelIndex = 1)
     {
         PlayerData.LevelToLoad = levelIndex;
-        Engine.Scenes.LoadNow(LevelsScene.Name);
+        Engine.Scenes.LoadNow(SceneNames.Levels);
         Engine.StepFrames(5, Frame);
     }
 

@@ -153,6 +153,6 @@ public sealed class PanelTests : LevelScreenTest
         Assert.Equal(Budget.ToString("D2"), Named("MovesLabel").GetComponent<Text>()!.Content);
         Assert.All(Enumerable.Range(0, 5), i => Assert.True(Named("HeartOn" + i).ActiveSelf));
         Assert.Equal(1f, Named("ClockFill").GetComponent<Image>()!.FillAmount);
-        Assert.Same(Only<LevelMovesController>(), GameObject.Find(LevelMovesController.ObjectName)!.GetComponent<LevelMovesController>());
+        Assert.Same(Only<LevelMovesController>(), GameObject.Find(ObjectNames.MovesController)!.GetComponent<LevelMovesController>());
     }
 }

@@ -30,7 +30,7 @@ public sealed class AltarLooksTests : ObjectTest
     {
         var altar = Make(Kind.PortalAltar, 50f, 0.5f);
         var soul = Engine.Resources.Load<GameObject>(Soulbox.Game.Content.Templates.SoulTemplate.CursorName)!;
-        var orb = TransformSearch.Below(soul.Transform, Soulbox.Game.Play.PlayerCursorCollision.CircleName)!.GameObject.GetComponent<MeshRenderer>()!;
+        var orb = TransformSearch.Below(soul.Transform, ObjectNames.SoulCircle)!.GameObject.GetComponent<MeshRenderer>()!;
 
         Assert.True(orb.FaceCamera);
         Assert.True(TransformSearch.Below(altar.Transform, "Halo")!.GameObject.GetComponent<MeshRenderer>()!.FaceCamera);

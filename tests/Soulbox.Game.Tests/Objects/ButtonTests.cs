@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
 namespace Soulbox.Game.Tests.Objects;
@@ -139,7 +140,7 @@ public sealed class ButtonTests : ObjectTest
         button.ReceiveTargets([target]);
         Steps(2);
 
-        var axis = mover.Transform.Find(MovingPlatform.AxisName)!;
+        var axis = mover.Transform.Find(ObjectNames.PlatformAxis)!;
         Assert.Equal(axis, button.Transform.Parent);
         Assert.Equal(axis.GameObject, button.movementParent);
         Assert.Equal(1f, button.Transform.LocalPosition.Y);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Objects;
 
@@ -47,7 +48,7 @@ public sealed class CarryingTests : ObjectTest
 
         Seconds(2f);
 
-        var axis = platform.Transform.Find(MovingPlatform.AxisName);
+        var axis = platform.Transform.Find(ObjectNames.PlatformAxis);
         Assert.Equal(carried, box.Transform.Parent == axis);
         Assert.InRange(platform.Transform.Position.Y, 1.9f, 2.1f);
         Assert.InRange(box.Transform.Position.Y - platform.Transform.Position.Y, 0.98f, 1.04f);
@@ -60,7 +61,7 @@ public sealed class CarryingTests : ObjectTest
         platform.Transform.LocalScale = new Vector3(2f, 1f, 1f);
         var box = MakeBox(Square, 50f, 2.02f);
         Seconds(1f);
-        var axis = platform.Transform.Find(MovingPlatform.AxisName);
+        var axis = platform.Transform.Find(ObjectNames.PlatformAxis);
         Assert.Equal(axis, box.Transform.Parent);
         Assert.Equal(0.5f, box.Transform.LocalScale.X, 3);
 

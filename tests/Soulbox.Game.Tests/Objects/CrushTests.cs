@@ -1,4 +1,5 @@
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Objects;
 
@@ -28,7 +29,7 @@ public sealed class CrushTests : ObjectTest
         var platform = MakeButtonPlatform(50f, 1f, "V", 2, negative: false).GetComponent<ButtonTarget>()!;
         var box = MakeBox(Square, 50f, 2.1f);
         Seconds(1f);
-        Assert.Equal(platform.Transform.Find(ButtonTarget.AxisName), box.Transform.Parent);
+        Assert.Equal(platform.Transform.Find(ObjectNames.ButtonAxis), box.Transform.Parent);
 
         platform.Activate(true);
         Seconds(3f);

@@ -3,6 +3,7 @@ using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 using Soulbox.Game.Tests.Play;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
@@ -20,7 +21,7 @@ public sealed class DetacherPlayTests : SoulTest
     [Fact]
     public void A_possessed_box_in_a_detacher_throws_the_soul_out_and_then_breaks()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         StartLevel();
         Enter(box);
         Assert.True(box.Controlled());
@@ -42,7 +43,7 @@ public sealed class DetacherPlayTests : SoulTest
     [Fact]
     public void A_soul_cannot_enter_a_box_held_by_a_barrier()
     {
-        var box = MakeBox(LevelText.SquareBoxName, 48f);
+        var box = MakeBox(BoxNames.Square, 48f);
         MakeArea(Kind.Barrier, 48f, 1.5f);
         StartLevel();
         Seconds(0.3f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
 namespace Soulbox.Game.Tests.Objects;
@@ -51,7 +52,7 @@ public sealed class EditorMessageTests : ObjectTest
     [Fact]
     public void A_hazard_with_no_target_harms_the_circle_box_and_never_pushes()
     {
-        var area = new GameObject(Box.SpikesHitbox);
+        var area = new GameObject(TriggerNames.Spikes);
         area.AddComponent<BoxCollider2D>();
         var target = area.AddComponent<DamageTarget>();
         Steps(1);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
 namespace Soulbox.Game.Tests.Objects;
@@ -84,7 +85,7 @@ public sealed class LevelEndTests : ObjectTest
     public void In_the_editor_a_win_only_stops_the_test_timer_until_the_editor_switches_modes()
     {
         var (altar, soul) = MakeAltar("Circle");
-        var editor = new GameObject(LevelEnd.EditorName).AddComponent<TimerRecorder>();
+        var editor = new GameObject(ObjectNames.LevelEditor).AddComponent<TimerRecorder>();
         altar.SendMessage("EditorMode", true);
         // While editing, boxes stand still on kinematic bodies and no soul is about.
         var box = MakeBox(Circle, 50f, 0.5f);

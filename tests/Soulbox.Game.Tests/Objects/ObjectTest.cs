@@ -3,6 +3,7 @@ using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Objects;
 
@@ -12,13 +13,13 @@ public abstract class ObjectTest : GameTest
     /// <summary>One physics step per frame keeps the counts simple.</summary>
     protected const float Step = 0.02f;
 
-    protected const string Circle = LevelText.CircleBoxName;
-    protected const string Triangle = LevelText.TriangleBoxName;
-    protected const string Square = LevelText.SquareBoxName;
+    protected const string Circle = BoxNames.Circle;
+    protected const string Triangle = BoxNames.Triangle;
+    protected const string Square = BoxNames.Square;
 
     protected ObjectTest()
     {
-        Root = new GameObject(LevelLoader.RootName);
+        Root = new GameObject(ObjectNames.LevelRoot);
     }
 
     protected GameObject Root { get; }
@@ -90,7 +91,7 @@ public abstract class ObjectTest : GameTest
     /// <summary>A soul object with the game manager and a recorder of what boxes tell it.</summary>
     protected static SoulRecorder MakeSoul()
     {
-        var soul = new GameObject(LevelLoader.SoulName);
+        var soul = new GameObject(ObjectNames.Soul);
         soul.AddComponent<GameManager>();
         return soul.AddComponent<SoulRecorder>();
     }

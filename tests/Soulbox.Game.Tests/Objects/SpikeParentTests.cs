@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
 namespace Soulbox.Game.Tests.Objects;
@@ -13,7 +14,7 @@ public sealed class SpikeParentTests : ObjectTest
         var platform = MakeMovingPlatform(50f, 2f, "H", 2, startNegative: false);
         var spikes = Make(Kind.SpikesFloor, 50f, 3f).GetComponent<SpikeParent>()!;
         Steps(2);
-        var axis = platform.Transform.Find(MovingPlatform.AxisName)!;
+        var axis = platform.Transform.Find(ObjectNames.PlatformAxis)!;
         Assert.Equal(axis, spikes.Transform.Parent);
         Assert.Equal(axis.GameObject, spikes.movementParent);
 
@@ -61,7 +62,7 @@ public sealed class SpikeParentTests : ObjectTest
         Seconds(2.5f);
 
         Assert.Equal(5f, platform.Transform.Position.Y, 3);
-        Assert.Equal(rides, spikes.Transform.Parent == platform.Transform.Find(ButtonTarget.AxisName));
+        Assert.Equal(rides, spikes.Transform.Parent == platform.Transform.Find(ObjectNames.ButtonAxis));
         Assert.Equal(rides ? 5f : 3f, spikes.Transform.Position.Y, 3);
     }
 

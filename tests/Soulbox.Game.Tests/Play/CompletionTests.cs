@@ -19,7 +19,7 @@ public sealed class CompletionTests : SoulTest
     [Fact]
     public void Completing_draws_the_box_into_the_portal_zooms_onto_it_and_shows_the_results_after_two_seconds()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         var results = new GameObject("Results").AddComponent<ResultsController>();
         StartLevel(levelNumber: 5);
         Enter(box);
@@ -32,7 +32,7 @@ public sealed class CompletionTests : SoulTest
         Assert.True(GameManager.s_win);
         Assert.True(box.destroyed);
         Assert.Equal(5, PlayerData.PLA);
-        var old = Assert.Single(LevelFixture.Named(Engine, LevelLoader.OldBackgroundName));
+        var old = Assert.Single(LevelFixture.Named(Engine, ObjectNames.OldBackground));
         Assert.Same(Cam.Transform, old.Transform.Parent);
 
         var frames = 0;
@@ -41,7 +41,7 @@ public sealed class CompletionTests : SoulTest
             Engine.Step(Step);
             frames++;
             // The soul stays hidden inside the box throughout.
-            Assert.False(Soul.Find(GameManager.SoulCircleName)!.GetComponent<Renderer>()!.Enabled);
+            Assert.False(Soul.Find(ObjectNames.SoulCircle)!.GetComponent<Renderer>()!.Enabled);
         }
         Assert.InRange(frames * Step, 1.98f, 2.04f);
         Assert.Equal(8, Manager.transition);
@@ -51,7 +51,7 @@ public sealed class CompletionTests : SoulTest
         Assert.Equal(cameraStart.Z, Cam.Transform.Position.Z);
         var t = Manager.timerTransition;
         Assert.True(t > 3f && t < 3.06f);
-        Assert.Equal(GameManager.SmoothStep(GameManager.LevelCameraSize, 0.01f, (t - 0.2f) * 0.35f), Cam.OrthographicSize, 0.0001f);
+        Assert.Equal(GameManager.SmoothStep(LevelCamera.Size, 0.01f, (t - 0.2f) * 0.35f), Cam.OrthographicSize, 0.0001f);
         Assert.InRange(Cam.OrthographicSize, 0.0101f, 0.02f);
         // The vortex has spun the box in and shrunk it away.
         Assert.Equal(3, Manager.vortexSteps);
@@ -68,7 +68,7 @@ public sealed class CompletionTests : SoulTest
     [Fact]
     public void The_white_overlay_clears_in_the_intro_and_fades_in_at_the_end_of_the_sequence()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         StartLevel();
         // 1.5 - t with t rising 1.5 per second: clear after a second (the value is not clamped).
         Assert.True(White.Color.A <= 0f);
@@ -84,8 +84,8 @@ public sealed class CompletionTests : SoulTest
     [Fact]
     public void A_second_completion_only_takes_the_new_box()
     {
-        var first = MakeBox(LevelText.CircleBoxName, 46f);
-        var second = MakeBox(LevelText.TriangleBoxName, 54f);
+        var first = MakeBox(BoxNames.Circle, 46f);
+        var second = MakeBox(BoxNames.Triangle, 54f);
         StartLevel();
         Enter(first);
         Manager.LevelCompleted(first.Transform);
@@ -102,12 +102,12 @@ public sealed class CompletionTests : SoulTest
     public static TheoryData<int, string, bool, bool, string[]> AchievementCases => new()
     {
         // level, box entered and completed with, barrier level, a box died first, achievements
-        { 31, LevelText.TriangleBoxName, false, false, ["Perceptive"] },
-        { 31, LevelText.CircleBoxName, false, false, [] },
-        { 71, LevelText.CircleBoxName, false, false, ["Obstinate"] },
-        { 71, LevelText.CircleBoxName, false, true, ["Lazarus"] },
-        { 12, LevelText.CircleBoxName, true, false, ["Precision"] },
-        { 31, LevelText.TriangleBoxName, true, false, ["Perceptive", "Precision"] },
+        { 31, BoxNames.Triangle, false, false, ["Perceptive"] },
+        { 31, BoxNames.Circle, false, false, [] },
+        { 71, BoxNames.Circle, false, false, ["Obstinate"] },
+        { 71, BoxNames.Circle, false, true, ["Lazarus"] },
+        { 12, BoxNames.Circle, true, false, ["Precision"] },
+        { 31, BoxNames.Triangle, true, false, ["Perceptive", "Precision"] },
     };
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class CompletionTests : SoulTest
     [Fact]
     public void Without_the_achievement_object_completion_reports_nothing_and_still_runs()
     {
-        var box = MakeBox(LevelText.TriangleBoxName, 48f);
+        var box = MakeBox(BoxNames.Triangle, 48f);
         StartLevel(levelNumber: 31);
         Enter(box);
         Manager.LevelCompleted(box.Transform);
@@ -140,7 +140,7 @@ public sealed class CompletionTests : SoulTest
     [Fact]
     public void Exit_during_the_completion_is_ignored_and_level_select_goes_straight_to_the_scene_change()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         StartLevel();
         Enter(box);
         Manager.LevelCompleted(box.Transform);
@@ -153,14 +153,14 @@ public sealed class CompletionTests : SoulTest
         Manager.PrepareToLoadLevelSelect();
         Assert.Equal(5, Manager.transition);
         Engine.Step(Step);
-        Assert.Equal(LevelCounter.LevelSelectScene, SceneManager.ActiveScene.Name);
+        Assert.Equal(SceneNames.LevelSelect, SceneManager.ActiveScene.Name);
         Assert.Equal(0, PlayerData.TransitionState);
     }
 
     [Fact]
     public void Exit_fades_out_for_two_seconds_without_a_vortex_then_loads_the_level_select()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         StartLevel();
         Enter(box);
 
@@ -172,8 +172,8 @@ public sealed class CompletionTests : SoulTest
         Assert.Equal(0.6f * Manager.timerTransition, White.Color.A, 0.01f);
         Assert.Equal(0, Manager.vortexSteps);
 
-        Engine.StepUntil(() => SceneManager.ActiveScene.Name == LevelCounter.LevelSelectScene, 200, Step);
-        Assert.Equal(LevelCounter.LevelSelectScene, SceneManager.ActiveScene.Name);
+        Engine.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.LevelSelect, 200, Step);
+        Assert.Equal(SceneNames.LevelSelect, SceneManager.ActiveScene.Name);
         Assert.Equal(0, PlayerData.TransitionState);
     }
 

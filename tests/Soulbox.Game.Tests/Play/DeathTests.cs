@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Play;
 
@@ -104,7 +105,7 @@ public sealed class DeathTests : SoulTest
     [Fact]
     public void A_possessed_box_that_dies_throws_the_soul_out_and_counts_one_death()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         var expelled = 0;
         GameManager.OnPlayerExpelled += () => expelled++;
         var achievements = AchievementRecorder.Create();
@@ -132,7 +133,7 @@ public sealed class DeathTests : SoulTest
     [Fact]
     public void An_expulsion_for_a_box_the_soul_has_just_left_does_nothing()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         var expelled = 0;
         GameManager.OnPlayerExpelled += () => expelled++;
         StartLevel();
@@ -150,7 +151,7 @@ public sealed class DeathTests : SoulTest
     [Fact]
     public void Entering_a_box_another_soul_holds_expels_that_soul()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         StartLevel();
         Enter(box);
         // Another soul's hold on the box looks the same to the box: it is controlled.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Play;
 
@@ -10,7 +11,7 @@ public sealed class PossessionTests : SoulTest
     [Fact]
     public void Tapping_a_box_flies_the_soul_onto_it_and_possesses_it()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         var selected = new List<Transform?>();
         GameManager.OnBoxSelected += selected.Add;
         StartLevel();
@@ -25,13 +26,13 @@ public sealed class PossessionTests : SoulTest
         Assert.True(Engine.Logger.Contains("--- SELECT BOX ENDED"));
         // Hidden inside the box: the soul sits on it with its circle off.
         Assert.Equal(box.Transform.Position, Soul.Position);
-        Assert.False(Soul.Find(GameManager.SoulCircleName)!.GetComponent<Renderer>()!.Enabled);
+        Assert.False(Soul.Find(ObjectNames.SoulCircle)!.GetComponent<Renderer>()!.Enabled);
     }
 
     [Fact]
     public void Tapping_the_possessed_box_leaves_it_and_does_not_enter_again()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         var left = 0;
         GameManager.OnBoxUnselected += () => left++;
         StartLevel();
@@ -47,14 +48,14 @@ public sealed class PossessionTests : SoulTest
         Assert.Equal(1, left);
         Assert.Equal(1, GameManager.s_goinside);
         Assert.Equal(1, GameManager.s_gooutside);
-        Assert.True(Soul.Find(GameManager.SoulCircleName)!.GetComponent<Renderer>()!.Enabled);
+        Assert.True(Soul.Find(ObjectNames.SoulCircle)!.GetComponent<Renderer>()!.Enabled);
     }
 
     [Fact]
     public void Tapping_another_box_while_inside_leaves_the_first_and_flies_to_the_second()
     {
-        var first = MakeBox(LevelText.CircleBoxName, 46f);
-        var second = MakeBox(LevelText.SquareBoxName, 54f);
+        var first = MakeBox(BoxNames.Circle, 46f);
+        var second = MakeBox(BoxNames.Square, 54f);
         StartLevel();
         Enter(first);
 
@@ -72,7 +73,7 @@ public sealed class PossessionTests : SoulTest
     [Fact]
     public void The_flight_onto_a_box_takes_four_tenths_of_a_second()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         StartLevel();
 
         TapBox(box);
@@ -86,7 +87,7 @@ public sealed class PossessionTests : SoulTest
     [Fact]
     public void A_tap_elsewhere_during_the_flight_cancels_the_entry()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         StartLevel();
         var cursor = Soul.GetComponent<PlayerCursorMobileMovement>()!;
         var arrivals = 0;
@@ -109,7 +110,7 @@ public sealed class PossessionTests : SoulTest
     [Fact]
     public void Without_moves_left_an_entry_is_refused_and_the_soul_stays()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         var selected = new List<Transform?>();
         GameManager.OnBoxSelected += selected.Add;
         StartLevel();
@@ -129,7 +130,7 @@ public sealed class PossessionTests : SoulTest
     [Fact]
     public void Before_the_level_starts_the_touch_cursor_blocks_box_requests()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         StartLevel(levelStarts: false);
 
         TapBox(box);
@@ -142,10 +143,10 @@ public sealed class PossessionTests : SoulTest
     [Fact]
     public void With_a_target_name_only_that_box_may_be_entered()
     {
-        var circle = MakeBox(LevelText.CircleBoxName, 46f);
-        var square = MakeBox(LevelText.SquareBoxName, 54f);
+        var circle = MakeBox(BoxNames.Circle, 46f);
+        var square = MakeBox(BoxNames.Square, 54f);
         StartLevel();
-        Manager.TargetName = LevelText.CircleBoxName;
+        Manager.TargetName = BoxNames.Circle;
 
         TapBox(square);
         Seconds(0.6f);

@@ -1,4 +1,5 @@
 using Soulbox.Game.Level;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Play;
 
@@ -9,7 +10,7 @@ public sealed class SoulAllocationTests : SoulTest
     [InlineData(true)]
     public void Steady_soul_frames_allocate_nothing(bool inside)
     {
-        var box = MakeBox(LevelText.CircleBoxName, 44f);
+        var box = MakeBox(BoxNames.Circle, 44f);
         MakeBarrier(62f, 10f);
         StartLevel(0);
         if (inside) Enter(box);

@@ -82,7 +82,7 @@ public sealed class StatisticsTests : SoulTest, IDisposable
     [Fact]
     public async Task Completing_a_level_posts_the_attempt_once_with_its_counters()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         PlayerData.UserID = "tester";
         var request = Answer();
         StartLevel(levelNumber: 4);
@@ -124,14 +124,14 @@ public sealed class StatisticsTests : SoulTest, IDisposable
     [Fact]
     public async Task Counters_stay_for_the_next_upload_when_the_manager_ends_before_the_reply()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         var first = Answer(TimeSpan.FromMilliseconds(600));
         StartLevel();
         Enter(box);
         Manager.PrepareToLoadLevelSelect();
         // The level select arrives on the next frame and the manager goes with the level scene.
         Engine.Step(Step);
-        Assert.Equal(LevelCounter.LevelSelectScene, SceneManager.ActiveScene.Name);
+        Assert.Equal(SceneNames.LevelSelect, SceneManager.ActiveScene.Name);
         Assert.False(Manager);
         Assert.True(FramesUntil(() => first.IsCompleted));
         await first;
@@ -146,7 +146,7 @@ public sealed class StatisticsTests : SoulTest, IDisposable
     [Fact]
     public void A_failed_upload_is_logged_once_and_play_goes_on()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         listener.Close();
         StartLevel();
         Enter(box);
@@ -166,7 +166,7 @@ public sealed class StatisticsTests : SoulTest, IDisposable
     [Fact]
     public void A_request_that_is_not_answered_does_not_hold_up_a_frame()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 48f);
+        var box = MakeBox(BoxNames.Circle, 48f);
         var slow = Answer(TimeSpan.FromSeconds(2));
         StartLevel();
         Enter(box);

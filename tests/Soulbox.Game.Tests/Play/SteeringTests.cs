@@ -3,6 +3,7 @@ using Soulbox.Engine;
 using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Play;
 
@@ -18,7 +19,7 @@ public sealed class SteeringTests : SoulTest
     [InlineData(true, true, 0)]
     public void The_on_screen_buttons_push_the_possessed_box(bool right, bool left, int direction)
     {
-        var box = MakeBox(LevelText.CircleBoxName, 50f);
+        var box = MakeBox(BoxNames.Circle, 50f);
         StartLevel();
         Enter(box);
         var body = box.GetComponent<Rigidbody2D>()!;
@@ -36,7 +37,7 @@ public sealed class SteeringTests : SoulTest
     [Fact]
     public void The_steering_force_is_frame_time_times_mass_times_four_hundred()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 50f);
+        var box = MakeBox(BoxNames.Circle, 50f);
         StartLevel();
         Enter(box);
         var body = box.GetComponent<Rigidbody2D>()!;
@@ -63,7 +64,7 @@ public sealed class SteeringTests : SoulTest
     [MemberData(nameof(JumpCases))]
     public void Jumps_from_the_on_screen_button_ignore_the_fall_speed_and_keys_do_not(int device, float vy, bool onScreen, bool jumps)
     {
-        var box = MakeBox(LevelText.CircleBoxName, 50f);
+        var box = MakeBox(BoxNames.Circle, 50f);
         var jumped = new List<Transform>();
         GameManager.OnJump += jumped.Add;
         StartLevel(device);
@@ -95,7 +96,7 @@ public sealed class SteeringTests : SoulTest
     [Fact]
     public void A_rising_box_adds_the_jump_to_its_speed()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 50f);
+        var box = MakeBox(BoxNames.Circle, 50f);
         StartLevel(0);
         Enter(box);
         var body = box.GetComponent<Rigidbody2D>()!;
@@ -111,7 +112,7 @@ public sealed class SteeringTests : SoulTest
     [Fact]
     public void With_the_budget_used_up_exactly_a_possessed_box_can_still_jump_once()
     {
-        var box = MakeBox(LevelText.CircleBoxName, 50f);
+        var box = MakeBox(BoxNames.Circle, 50f);
         StartLevel();
         Moves.m_IsInfinity = false;
         Moves.m_TotalMoves = 1;

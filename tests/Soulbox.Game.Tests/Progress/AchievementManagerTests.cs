@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Progress;
 
@@ -7,7 +8,7 @@ public sealed class AchievementManagerTests : GameTest
 {
     private readonly AchievementManager sink;
 
-    public AchievementManagerTests() => sink = new GameObject(AchievementManager.ObjectName).AddComponent<AchievementManager>();
+    public AchievementManagerTests() => sink = new GameObject(ObjectNames.AchievementSink).AddComponent<AchievementManager>();
 
     public static TheoryData<string, string> Flags => new()
     {

@@ -16,7 +16,7 @@ public sealed class LevelMovesControllerTests : GameTest
     public LevelMovesControllerTests()
     {
         PlayerData.LevelToLoad = 1;
-        var go = new GameObject(LevelMovesController.ObjectName);
+        var go = new GameObject(ObjectNames.MovesController);
         moves = go.AddComponent<LevelMovesController>();
         moves.m_LevelMoves = new LevelMoves { m_TotalMoves = [0, 5, 3] };
         moves.m_StarLevelMoves = new LevelMoves { m_TotalMoves = [2, 3, 2] };

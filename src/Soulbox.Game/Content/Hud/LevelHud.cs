@@ -62,7 +62,7 @@ public static class LevelHud
         flash.GameObject.AddComponent<Animator>().Controller = FlashController();
         var movesLabel = Label("MovesLabel", holder, Left, new Vector2(144f, 0f), new Vector2(48f, 40f), 28, bold: true);
 
-        var moves = new GameObject(LevelMovesController.ObjectName).AddComponent<LevelMovesController>();
+        var moves = new GameObject(ObjectNames.MovesController).AddComponent<LevelMovesController>();
         moves.m_MovesLabel = movesLabel;
         moves.m_Battery = battery;
         moves.m_BatteryFeedback = flash.GameObject;
@@ -338,9 +338,9 @@ public static class LevelHud
         image.RaycastTarget = false;
         var fader = image.GameObject.AddComponent<LevelFader>();
         fader.m_FadeImage = image;
-        fader.m_Levels = Scene.Named(LevelsScene.Name);
-        fader.m_LevelSelect = Scene.Named(LevelCounter.LevelSelectScene);
-        fader.m_MainMenu = Scene.Named(LevelCounter.MainMenuScene);
+        fader.m_Levels = Scene.Named(SceneNames.Levels);
+        fader.m_LevelSelect = Scene.Named(SceneNames.LevelSelect);
+        fader.m_MainMenu = Scene.Named(SceneNames.MainMenu);
         return fader;
     }
 

@@ -1,6 +1,7 @@
 using Soulbox.Engine;
 using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Content.Scenes;
 
@@ -12,7 +13,7 @@ public static class GameContent
         TextResources.Register(engine.Resources);
         ProgressContent.Register(engine.Resources);
         LevelTemplates.Register(engine.Resources);
-        if (engine.Scenes.IndexOf(LevelsScene.Name) < 0) engine.Scenes.Add(LevelsScene.Name, LevelsScene.Build);
+        if (engine.Scenes.IndexOf(SceneNames.Levels) < 0) engine.Scenes.Add(SceneNames.Levels, LevelsScene.Build);
         MenuScreens.Register(engine.Scenes);
     }
 }

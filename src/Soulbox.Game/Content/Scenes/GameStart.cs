@@ -13,7 +13,7 @@ public static class GameStart
     {
         Prepare(engine);
         PlayerData.LevelToLoad = levelNumber > 0 ? levelNumber - 1 : Math.Max(0, PlayerData.PLA);
-        engine.Scenes.LoadNow(LevelsScene.Name);
+        engine.Scenes.LoadNow(SceneNames.Levels);
     }
 
     /// <summary>Opens a scene of the game by name; false when there is none.</summary>
@@ -37,7 +37,7 @@ public static class GameStart
         // A desktop player starts on mouse and keyboard until another device is used.
         if (PlayerData.PlayerDeviceA < 0) PlayerData.PlayerDeviceA = 0;
         // The achievement sink outlives scenes; the boot scene will own it once there is one.
-        if (!GameObject.Find(AchievementManager.ObjectName))
-            new GameObject(AchievementManager.ObjectName).AddComponent<AchievementManager>();
+        if (!GameObject.Find(ObjectNames.AchievementSink))
+            new GameObject(ObjectNames.AchievementSink).AddComponent<AchievementManager>();
     }
 }

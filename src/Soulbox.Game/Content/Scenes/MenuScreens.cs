@@ -21,8 +21,8 @@ public static class MenuScreens
 
     public static void Register(SceneList scenes)
     {
-        if (scenes.IndexOf(LevelCounter.MainMenuScene) < 0) scenes.Add(LevelCounter.MainMenuScene, BuildMainMenu);
-        if (scenes.IndexOf(LevelCounter.LevelSelectScene) < 0) scenes.Add(LevelCounter.LevelSelectScene, BuildLevelSelect);
+        if (scenes.IndexOf(SceneNames.MainMenu) < 0) scenes.Add(SceneNames.MainMenu, BuildMainMenu);
+        if (scenes.IndexOf(SceneNames.LevelSelect) < 0) scenes.Add(SceneNames.LevelSelect, BuildLevelSelect);
     }
 
     private static void BuildMainMenu()
@@ -30,7 +30,7 @@ public static class MenuScreens
         var canvas = Screen("MainMenuCanvas");
         Label("GameTitle", canvas, Top, new Vector2(0f, -150f), new Vector2(600f, 90f), 64, text: "SOULBOX", bold: true).Color = Accent;
         TextButton("PlayButton", canvas, Centre, new Vector2(0f, -20f), new Vector2(240f, 56f), LangKeys.MenuPlay,
-            () => SceneManager.LoadScene(LevelCounter.LevelSelectScene), new Color(0.2f, 0.62f, 0.42f), 22);
+            () => SceneManager.LoadScene(SceneNames.LevelSelect), new Color(0.2f, 0.62f, 0.42f), 22);
     }
 
     private static void BuildLevelSelect()
@@ -55,7 +55,7 @@ public static class MenuScreens
             LevelButton(canvas, index, offset, unlocked: index <= furthest);
         }
         TextButton("MainMenuButton", canvas, Bottom, new Vector2(0f, 50f), new Vector2(220f, 48f), LangKeys.MenuMainMenu,
-            () => SceneManager.LoadScene(LevelCounter.MainMenuScene), fontSize: 18);
+            () => SceneManager.LoadScene(SceneNames.MainMenu), fontSize: 18);
     }
 
     private static void LevelButton(Canvas canvas, int index, Vector2 offset, bool unlocked)
@@ -74,7 +74,7 @@ public static class MenuScreens
     private static void Play(int index)
     {
         PlayerData.LevelToLoad = index;
-        SceneManager.LoadScene(LevelsScene.Name);
+        SceneManager.LoadScene(SceneNames.Levels);
     }
 
     private static Canvas Screen(string name)

@@ -28,9 +28,9 @@ public static class LevelTemplates
             var k = kind;
             store.RegisterTemplate(LevelEditorAsset.KindName(k), () => Build(k));
         }
-        store.RegisterTemplate(LevelText.CircleBoxName, () => BoxTemplate(Kind.BoxCircle, dynamic: true));
-        store.RegisterTemplate(LevelText.TriangleBoxName, () => BoxTemplate(Kind.BoxTriangle, dynamic: true));
-        store.RegisterTemplate(LevelText.SquareBoxName, () => BoxTemplate(Kind.BoxSquare, dynamic: true));
+        store.RegisterTemplate(BoxNames.Circle, () => BoxTemplate(Kind.BoxCircle, dynamic: true));
+        store.RegisterTemplate(BoxNames.Triangle, () => BoxTemplate(Kind.BoxTriangle, dynamic: true));
+        store.RegisterTemplate(BoxNames.Square, () => BoxTemplate(Kind.BoxSquare, dynamic: true));
         foreach (var word in BackgroundWords)
         {
             var w = word;
@@ -49,8 +49,8 @@ public static class LevelTemplates
         Kind.FlyingPlatform1x1 => FixedBlock(kind, GraphicManager.ObjectType.HalfBlock, ["A", "B", "C"], half: true),
         Kind.Heat => Heat(),
         Kind.Wind => Wind(),
-        Kind.Barrier => Area(kind, "BARRIER HITBOX", AllBoxes, GameLayers.Barriers),
-        Kind.Detacher => Area(kind, "DETACH HITBOX", AllBoxes, GameLayers.Barriers),
+        Kind.Barrier => Area(kind, TriggerNames.Barrier, BoxNames.All, GameLayers.Barriers),
+        Kind.Detacher => Area(kind, TriggerNames.Detach, BoxNames.All, GameLayers.Barriers),
         Kind.Button => Button(),
         Kind.PortalAltar => Altar(),
         Kind.BoxCircle or Kind.BoxTriangle or Kind.BoxSquare => BoxTemplate(kind, dynamic: false),
@@ -99,7 +99,7 @@ public static class LevelTemplates
     private static GameObject Heat()
     {
         var heat = new GameObject(Name(Kind.Heat)) { Layer = GameLayers.Areas };
-        Hitbox(heat, "CALOR HITBOX", AllBoxes, new Vector2(0.9f, 0.9f), Vector2.Zero);
+        Hitbox(heat, TriggerNames.Heat, BoxNames.All, new Vector2(0.9f, 0.9f), Vector2.Zero);
         Looks.Heat(heat);
         return heat;
     }
@@ -108,7 +108,7 @@ public static class LevelTemplates
     {
         var wind = new GameObject(Name(Kind.Wind)) { Layer = GameLayers.Areas };
         // The column reaches three units above its cell; the push fades with height anyway.
-        var hitbox = Hitbox(wind, "VENTO HITBOX", AllBoxes, new Vector2(1f, 4f), Vector2.Zero);
+        var hitbox = Hitbox(wind, TriggerNames.Wind, BoxNames.All, new Vector2(1f, 4f), Vector2.Zero);
         hitbox.GetComponent<BoxCollider2D>()!.Offset = new Vector2(0f, 1.5f);
         hitbox.AddComponent<WindArea>();
         Looks.Wind(wind);
@@ -156,7 +156,7 @@ public static class LevelTemplates
 
     private static GameObject BoxTemplate(Kind kind, bool dynamic)
     {
-        var box = new GameObject(Name(kind)) { Tag = LevelLoader.BoxTag, Layer = GameLayers.Boxes };
+        var box = new GameObject(Name(kind)) { Tag = BoxNames.Tag, Layer = GameLayers.Boxes };
         box.AddComponent<Box>();
         box.AddComponent<OwnerInfo>();
         box.AddComponent<FloaterBehaviour>();
@@ -195,7 +195,7 @@ public static class LevelTemplates
             _ => (new Vector2(0.4f, 0.9f), new Vector2(0.3f, 0f)),
         };
         // Spikes spare the triangle box: they target the circle box (the square box is harmed by everything).
-        Hitbox(spikes, "ESPINHO HITBOX", LevelText.CircleBoxName, size, offset);
+        Hitbox(spikes, TriggerNames.Spikes, BoxNames.Circle, size, offset);
         Looks.Spikes(spikes, (int)direction);
         return spikes;
     }
@@ -206,7 +206,7 @@ public static class LevelTemplates
         platform.AddComponent<GraphicManager>().type = GraphicManager.ObjectType.MovingHalf;
         platform.AddComponent<MovingPlatform>();
         Looks.MovingPlate(Child(platform, "D", new Vector3(0f, 0.4f, 0f)));
-        Child(platform, "PMAXIS", Vector3.Zero);
+        Child(platform, ObjectNames.PlatformAxis, Vector3.Zero);
         Kinematic(platform);
         // A trigger until the level makes it solid: in the editor it stands still.
         Solid(platform, new Vector2(1f, 0.6f), new Vector2(0f, 0.2f)).IsTrigger = true;
@@ -222,7 +222,7 @@ public static class LevelTemplates
         var visual = Child(platform, variant, type == GraphicManager.ObjectType.ButtonHalf ? new Vector3(0f, 0.4f, 0f) : Vector3.Zero);
         if (type == GraphicManager.ObjectType.ButtonHalf) Looks.ButtonPlate(visual);
         else Looks.ButtonBlock(visual);
-        Child(platform, "BTAXIS", Vector3.Zero);
+        Child(platform, ObjectNames.ButtonAxis, Vector3.Zero);
         Kinematic(platform);
         if (type == GraphicManager.ObjectType.ButtonHalf)
         {
@@ -248,7 +248,7 @@ public static class LevelTemplates
         fore.Transform.LocalScale = back.Transform.LocalScale = new Vector3(size.X * 0.1f, 1f, size.Y * 0.1f);
         Looks.WaterPlane(fore, front: true);
         Looks.WaterPlane(back, front: false);
-        Hitbox(water, "SUBMERSO HITBOX", AllBoxes, size, offset);
+        Hitbox(water, TriggerNames.Water, BoxNames.All, size, offset);
         return water;
     }
 

@@ -4,6 +4,7 @@ using Soulbox.Game.Content.Art;
 using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Content.Templates;
 
@@ -33,12 +34,12 @@ public static class SoulTemplate
         store.RegisterTemplate(CursorName, Cursor);
         store.RegisterTemplate(PartInName, () => Burst(PartInName, 40, 2.5f));
         store.RegisterTemplate(PartOutName, () => Burst(PartOutName, 24, 1.5f));
-        store.RegisterTemplate(LevelLoader.SoulName, () => Manager(store));
+        store.RegisterTemplate(ObjectNames.Soul, () => Manager(store));
     }
 
     private static GameObject Manager(ResourceStore store)
     {
-        var personagem = new GameObject(LevelLoader.SoulName);
+        var personagem = new GameObject(ObjectNames.Soul);
         var manager = personagem.AddComponent<GameManager>();
         personagem.AddComponent<InputMobile>();
         manager.soul = store.Load<GameObject>(CursorName)?.Transform;
@@ -59,15 +60,15 @@ public static class SoulTemplate
         var bump = controller.AddState("Bump", BumpSeconds, "Move");
         controller.DefaultState = spawn;
 
-        spawn.Then(idle).Drive(AnimatedProperty.Scale, AnimationCurve.EaseInOut(0f, 0f, SpawnSeconds, 1f), PlayerCursorCollision.CircleName);
+        spawn.Then(idle).Drive(AnimatedProperty.Scale, AnimationCurve.EaseInOut(0f, 0f, SpawnSeconds, 1f), ObjectNames.SoulCircle);
         // The idle glow breathes in brightness, not size: resizing the circle would rebuild its collider every frame.
         idle.Drive(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.6f, 0.75f), new Keyframe(1.2f, 1f)),
-            PlayerCursorCollision.CircleName);
+            ObjectNames.SoulCircle);
         death.Then(spawn).Drive(AnimatedProperty.Scale,
-            new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.4f), new Keyframe(DeathSeconds, 0f)), PlayerCursorCollision.CircleName);
-        outOfBox.Then(idle).Drive(AnimatedProperty.Scale, AnimationCurve.EaseInOut(0f, 0.3f, OutSeconds, 1f), PlayerCursorCollision.CircleName);
+            new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.4f), new Keyframe(DeathSeconds, 0f)), ObjectNames.SoulCircle);
+        outOfBox.Then(idle).Drive(AnimatedProperty.Scale, AnimationCurve.EaseInOut(0f, 0.3f, OutSeconds, 1f), ObjectNames.SoulCircle);
         bump.Then(idle).Drive(AnimatedProperty.Scale,
-            new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.1f, 0.6f), new Keyframe(BumpSeconds, 1f)), PlayerCursorCollision.CircleName);
+            new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.1f, 0.6f), new Keyframe(BumpSeconds, 1f)), ObjectNames.SoulCircle);
         return controller;
     }
 
@@ -83,7 +84,7 @@ public static class SoulTemplate
         pointer.Radius = 0.05f;
         pointer.IsTrigger = true;
 
-        var point = TemplateParts.Child(cursor, GameManager.SoulPointName, Vector3.Zero);
+        var point = TemplateParts.Child(cursor, ObjectNames.SoulPoint, Vector3.Zero);
         var trail = point.AddComponent<ParticleSystem>();
         trail.Main.SimulationSpace = ParticleSimulationSpace.World;
         trail.Main.StartLifetime = 0.45f;
@@ -96,7 +97,7 @@ public static class SoulTemplate
         trail.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
         trail.Material.MainTexture = ArtTextures.Glow;
 
-        var border = TemplateParts.Child(cursor, GameManager.SoulBorderName, Vector3.Zero);
+        var border = TemplateParts.Child(cursor, ObjectNames.SoulBorder, Vector3.Zero);
         var halo = border.AddComponent<ParticleSystem>();
         halo.Main.SimulationSpace = ParticleSimulationSpace.Local;
         halo.Main.StartLifetime = 0.6f;
@@ -109,7 +110,7 @@ public static class SoulTemplate
         halo.ColorOverLifetime = new Gradient((0f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
         halo.Material.MainTexture = ArtTextures.Glow;
 
-        var circle = TemplateParts.Child(cursor, PlayerCursorCollision.CircleName, Vector3.Zero);
+        var circle = TemplateParts.Child(cursor, ObjectNames.SoulCircle, Vector3.Zero);
         circle.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
         var orb = circle.AddComponent<MeshRenderer>();
         orb.Mesh = Mesh.Builtin(PrimitiveMesh.Quad);

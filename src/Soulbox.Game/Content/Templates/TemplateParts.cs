@@ -1,13 +1,13 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Content.Templates;
 
 /// <summary>Small pieces the level templates are put together from.</summary>
 internal static class TemplateParts
 {
-    public const string AllBoxes = "TODAS";
 
     /// <summary>A child object at a local position (layer inherited from the parent).</summary>
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition)
