@@ -23,13 +23,9 @@ public static class GameStatics
         GameManager.ResetStatics();
         PlayerCursorMobileMovement.ResetStatics();
         PlaytestSettings.ResetStatics();
-        TutorialController.ResetStatics();
         InputButtonController.ResetStatics();
         InputMobile.ResetStatics();
-        PopUpMenu.ResetStatics();
-        ResultsController.ResetStatics();
         AdsPopupManager.ResetStatics();
-        MissionsController.ResetStatics();
         LevelEnd.ResetStatics();
         LevelMovesController.ResetStatics();
         EnergySystem.ResetStatics();

@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Menus;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Controls;
 
@@ -12,7 +13,7 @@ public class InputMobile : Component
     /// <summary>−1 left, +1 right, 0 for none, both, or while the pause menu is open.</summary>
     public float CheckDirectionInput()
     {
-        if (PopUpMenu.IsPaused()) return 0f;
+        if (PauseState.Current.MenuOpen) return 0f;
         var buttons = InputButtonController.GetInstance();
         if (buttons is null) return 0f;
         var left = buttons.m_LeftPressed;
@@ -24,7 +25,7 @@ public class InputMobile : Component
 
     public bool CheckJumpInput()
     {
-        if (PopUpMenu.IsPaused()) return false;
+        if (PauseState.Current.MenuOpen) return false;
         var buttons = InputButtonController.GetInstance();
         if (buttons is null || !buttons.m_UpPressed) return false;
         Moving?.Invoke();

@@ -14,7 +14,12 @@ public sealed class PopUpMenu : Component
 {
     public const string ConfirmSound = "MenuConfirm";
 
-    public static bool m_IsPaused;
+    /// <summary>The pause or settings panel is open.</summary>
+    public static bool m_IsPaused
+    {
+        get => PauseState.Current.MenuOpen;
+        set => PauseState.Current.MenuOpen = value;
+    }
 
     public GameObject? m_PauseOverlay;
     public GameObject? m_PauseButton;
@@ -27,8 +32,17 @@ public sealed class PopUpMenu : Component
     public float m_fadeTime = 0.25f;
     public CanvasGroup? m_fadeCanvas;
 
-    public static event Action? OnPause;
-    public static event Action? OnUnPause;
+    public static event Action? OnPause
+    {
+        add => OverlayNotices.Current.Paused += value;
+        remove => OverlayNotices.Current.Paused -= value;
+    }
+
+    public static event Action? OnUnPause
+    {
+        add => OverlayNotices.Current.UnPaused += value;
+        remove => OverlayNotices.Current.UnPaused -= value;
+    }
 
     public static bool IsPaused() => m_IsPaused;
 
@@ -58,12 +72,12 @@ public sealed class PopUpMenu : Component
             SetShown(m_SettingsContent, false);
             SetShown(m_PauseContent, true);
             StartCoroutine(FadeIn());
-            OnPause?.Invoke();
+            OverlayNotices.Current.RaisePaused();
         }
         else
         {
             StartCoroutine(FadeOut());
-            OnUnPause?.Invoke();
+            OverlayNotices.Current.RaiseUnPaused();
         }
     }
 
@@ -124,12 +138,5 @@ public sealed class PopUpMenu : Component
     private static void SetShown(GameObject? go, bool shown)
     {
         if (go is not null && go) go.SetActive(shown);
-    }
-
-    internal static void ResetStatics()
-    {
-        m_IsPaused = false;
-        OnPause = null;
-        OnUnPause = null;
     }
 }

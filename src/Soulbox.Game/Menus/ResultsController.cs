@@ -21,7 +21,11 @@ public sealed class ResultsController : Component
     public CanvasGroup? m_FadeCanvas;
     public float m_FadeTime = 0.4f;
 
-    public static event Action? OnShow;
+    public static event Action? OnShow
+    {
+        add => OverlayNotices.Current.ResultsShown += value;
+        remove => OverlayNotices.Current.ResultsShown -= value;
+    }
 
     public void ShowWin()
     {
@@ -86,8 +90,6 @@ public sealed class ResultsController : Component
         }
         if (m_FadeCanvas is not null) m_FadeCanvas.Alpha = 1f;
         screen?.SetTrigger(InTrigger);
-        OnShow?.Invoke();
+        OverlayNotices.Current.RaiseResultsShown();
     }
-
-    internal static void ResetStatics() => OnShow = null;
 }

@@ -496,7 +496,7 @@ public class Box : Component
     /// <summary>Shows that energy was spent (on possession and on each jump).</summary>
     public void AnimateEnergySpent()
     {
-        if (!TutorialController.IsTutorialActive) ShowEnergy();
+        if (!TutorialState.Current.Active) ShowEnergy();
     }
 
     /// <summary>The tutorial's demonstration of energy: three flashes 0.8 s apart.</summary>

@@ -178,7 +178,7 @@ public partial class GameManager
     /// <summary>Flies the soul onto the box in 0.4 s and possesses it, unless a later flight, a death or a zone stops it.</summary>
     private IEnumerator MoveAndSelect(GameObject hit)
     {
-        if (m_MovesController && m_MovesController!.RemainingMoves() < 1 && !TutorialController.IsTutorialActive)
+        if (m_MovesController && m_MovesController!.RemainingMoves() < 1 && !TutorialState.Current.Active)
         {
             OnBoxSelected?.Invoke(null);
             yield break;
@@ -265,7 +265,7 @@ public partial class GameManager
         var v = body.Velocity;
         if (!(onScreen || (request && v.Y > -10f && v.Y < 10f))) return;
         if (box is null || !box.PodePular()) return;
-        if (m_MovesController && m_MovesController!.RemainingMoves() < 0 && !TutorialController.IsTutorialActive) return;
+        if (m_MovesController && m_MovesController!.RemainingMoves() < 0 && !TutorialState.Current.Active) return;
 
         box.AnimateEnergySpent();
         s_jumps += 1;

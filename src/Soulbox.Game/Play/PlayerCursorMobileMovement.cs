@@ -17,7 +17,6 @@ public class PlayerCursorMobileMovement : Component
     /// <summary>Depth in front of the camera at which a flight ends.</summary>
     public const float FlightDepth = 10f;
 
-    private static bool s_paused;
     private static PlayerCursorMobileMovement? s_instance;
 
     public event Action? OnStarteMoving;
@@ -38,19 +37,20 @@ public class PlayerCursorMobileMovement : Component
     public static PlayerCursorMobileMovement? Instance => s_instance ? s_instance : null;
 
     /// <summary>Tap flights and box requests are blocked (until the level starts, and while overlays are up).</summary>
-    public static bool Paused => s_paused;
+    public static bool Paused => PauseState.Current.TapsBlocked;
 
     protected override void Start() => StartCoroutine(StartRoutine());
 
     private IEnumerator StartRoutine()
     {
-        s_paused = true;
-        PopUpMenu.OnPause += Pause;
-        MissionsController.OnShow += Pause;
-        ResultsController.OnShow += Pause;
+        var overlays = OverlayNotices.Current;
+        PauseState.Current.TapsBlocked = true;
+        overlays.Paused += Pause;
+        overlays.MissionsShown += Pause;
+        overlays.ResultsShown += Pause;
         AdsPopupManager.OnShow += Pause;
-        MissionsController.OnLevelStart += UnPause;
-        PopUpMenu.OnUnPause += UnPause;
+        overlays.LevelStarted += UnPause;
+        overlays.UnPaused += UnPause;
         AdsPopupManager.OnHide += UnPause;
         s_instance = this;
         IsMobileMoving = false;
@@ -60,23 +60,24 @@ public class PlayerCursorMobileMovement : Component
 
     protected override void OnDestroy()
     {
-        PopUpMenu.OnPause -= Pause;
-        MissionsController.OnShow -= Pause;
-        ResultsController.OnShow -= Pause;
+        var overlays = OverlayNotices.Current;
+        overlays.Paused -= Pause;
+        overlays.MissionsShown -= Pause;
+        overlays.ResultsShown -= Pause;
         AdsPopupManager.OnShow -= Pause;
-        MissionsController.OnLevelStart -= UnPause;
-        PopUpMenu.OnUnPause -= UnPause;
+        overlays.LevelStarted -= UnPause;
+        overlays.UnPaused -= UnPause;
         AdsPopupManager.OnHide -= UnPause;
         if (s_instance == this) s_instance = null;
     }
 
-    private static void Pause() => s_paused = true;
+    private static void Pause() => PauseState.Current.TapsBlocked = true;
 
-    private static void UnPause() => s_paused = false;
+    private static void UnPause() => PauseState.Current.TapsBlocked = false;
 
     protected override void Update()
     {
-        if (s_paused || !Input.GetMouseButtonDown(0)) return;
+        if (PauseState.Current.TapsBlocked || !Input.GetMouseButtonDown(0)) return;
         var touch = Input.MousePosition.XY();
         if (IsOnBox(touch) || IsOverInterface(touch)) return;
         MoveTo(touch, m_MobileMovementTime);
@@ -124,7 +125,6 @@ public class PlayerCursorMobileMovement : Component
 
     internal static void ResetStatics()
     {
-        s_paused = false;
         s_instance = null;
         PlayerActive = null;
     }

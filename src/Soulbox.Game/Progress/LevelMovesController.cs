@@ -77,7 +77,7 @@ public class LevelMovesController : Component
 
     public void CountMove(Transform? box)
     {
-        if (!m_IsInfinity && !TutorialController.IsTutorialActive)
+        if (!m_IsInfinity && !TutorialState.Current.Active)
         {
             m_MoveCount++;
             UpdateBattery();

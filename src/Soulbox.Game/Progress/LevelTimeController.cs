@@ -44,8 +44,8 @@ public class LevelTimeController : Component
     {
         m_LevelTime ??= Resources.Load<LevelTime>(ProgressContent.LevelTimeName);
         m_IsPaused = true;
-        PopUpMenu.OnPause += paused;
-        PopUpMenu.OnUnPause += unPaused;
+        OverlayNotices.Current.Paused += paused;
+        OverlayNotices.Current.UnPaused += unPaused;
         MissionsController.OnLevelStart += unPaused;
         GameManager.OnBoxSelected += startPassingTime;
         m_TimePassed = 0f;
@@ -55,8 +55,8 @@ public class LevelTimeController : Component
 
     protected override void OnDestroy()
     {
-        PopUpMenu.OnPause -= paused;
-        PopUpMenu.OnUnPause -= unPaused;
+        OverlayNotices.Current.Paused -= paused;
+        OverlayNotices.Current.UnPaused -= unPaused;
         MissionsController.OnLevelStart -= unPaused;
         GameManager.OnBoxSelected -= startPassingTime;
         LevelEnd.LevelWin -= stopTimer;
@@ -93,7 +93,7 @@ public class LevelTimeController : Component
         var total = TotalTime;
         while (m_TimePassed < total)
         {
-            if (!m_IsPaused && !MissionsController.IsShown && !TutorialController.IsTutorialActive)
+            if (!m_IsPaused && !MissionsController.IsShown && !TutorialState.Current.Active)
                 m_TimePassed += Time.DeltaTime;
             if (m_ClockFill is not null) m_ClockFill.FillAmount = (total - m_TimePassed) / total;
             yield return null;

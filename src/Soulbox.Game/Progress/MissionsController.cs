@@ -26,14 +26,38 @@ public sealed class MissionsController : Component
     public LevelCounter? m_levelCounter;
     public GameObject? m_Content;
 
-    public static bool m_IsShown;
-    public static int m_LastLevelLoaded = -1;
-    public static bool m_CancelLoadOnLevelRepeat;
+    public static bool m_IsShown
+    {
+        get => Run.IsShown;
+        set => Run.IsShown = value;
+    }
+
+    public static int m_LastLevelLoaded
+    {
+        get => Run.LastLevelLoaded;
+        set => Run.LastLevelLoaded = value;
+    }
+
+    public static bool m_CancelLoadOnLevelRepeat
+    {
+        get => Run.CancelLoadOnLevelRepeat;
+        set => Run.CancelLoadOnLevelRepeat = value;
+    }
 
     /// <summary>The panel closed: the level starts.</summary>
-    public static event Action? OnLevelStart;
+    public static event Action? OnLevelStart
+    {
+        add => OverlayNotices.Current.LevelStarted += value;
+        remove => OverlayNotices.Current.LevelStarted -= value;
+    }
 
-    public static event Action? OnShow;
+    public static event Action? OnShow
+    {
+        add => OverlayNotices.Current.MissionsShown += value;
+        remove => OverlayNotices.Current.MissionsShown -= value;
+    }
+
+    private static Panel Run => RunState.Of<Panel>();
 
     private readonly Action fadeInFirstLevel;
     private bool listensForCursor;
@@ -70,7 +94,7 @@ public sealed class MissionsController : Component
         {
             Finish(level);
             yield return new WaitForSeconds(0.2f);
-            OnLevelStart?.Invoke();
+            OverlayNotices.Current.RaiseLevelStarted();
             yield break;
         }
         else
@@ -92,7 +116,7 @@ public sealed class MissionsController : Component
         m_MissionsScreen?.SetTrigger(InTrigger);
         m_IsShown = true;
         SetContent(true);
-        OnShow?.Invoke();
+        OverlayNotices.Current.RaiseMissionsShown();
     }
 
     public void Hide() => StartCoroutine(HideRoutine());
@@ -136,7 +160,7 @@ public sealed class MissionsController : Component
         m_MissionsScreen?.SetTrigger(OutTrigger);
         m_IsShown = false;
         SetContent(false);
-        OnLevelStart?.Invoke();
+        OverlayNotices.Current.RaiseLevelStarted();
     }
 
     private void SetAlpha(float alpha)
@@ -157,12 +181,11 @@ public sealed class MissionsController : Component
         return go ? go!.GetComponent<LevelMovesController>() : null;
     }
 
-    internal static void ResetStatics()
+    // What the panel remembers across the level's scenes during one run.
+    private sealed class Panel
     {
-        m_IsShown = false;
-        m_LastLevelLoaded = -1;
-        m_CancelLoadOnLevelRepeat = false;
-        OnLevelStart = null;
-        OnShow = null;
+        public bool IsShown { get; set; }
+        public int LastLevelLoaded { get; set; } = -1;
+        public bool CancelLoadOnLevelRepeat { get; set; }
     }
 }
