@@ -3,15 +3,14 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
 using Soulbox.Game.Effects;
-using Soulbox.Game.Level;
 using Soulbox.Game.Shared;
-using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Objects;
 
 /// <summary>
-/// A possessable box: hazards by trigger name, water and wind, speed limits, landing and jump permission,
-/// carrying a box that rests on it, impact and drag sounds, the heat glow, death and respawn.
+/// A possessable box: speed limits, death and respawn, and the feedback of energy and bumps. Its fields are
+/// the box's state; the parts it owns act on them: hazard areas (<see cref="BoxHazards"/>), jumping and
+/// landing (<see cref="BoxJump"/>), sounds (<see cref="BoxSounds"/>) and carrying a box that rests on it.
 /// </summary>
 public class Box : Component
 {
@@ -30,10 +29,6 @@ public class Box : Component
     public const string CrossProperty = "_CrossColor";
     public const string MetallicProperty = "_Metallic";
     public const float WaterShare = 0.7f;
-
-    private static readonly Color GlowRed = new(1f, 0f, 0f, 1f);
-    private static readonly Color GlowYellow = new(0.8f, 0.7215686f, -0.1843137f, 0.8f);
-    private static readonly Color GlowMagenta = new(0.8f, -0.2f, 0.8f, 0.8f);
 
     public Rigidbody2D? rB;
     public int colidindo = Neutral;
@@ -67,6 +62,27 @@ public class Box : Component
     private float lifeTime;
 
     private static readonly List<Collider2D> s_overlaps = new(8);
+    private static readonly Carrier Riders = Carrier.Box(dropMargin: 0.1f);
+
+    // The parts act on this box: a clone gets parts of its own.
+    private BoxHazards hazards;
+    private BoxJump jump;
+    private BoxSounds sounds;
+
+    public Box()
+    {
+        hazards = new BoxHazards(this);
+        jump = new BoxJump(this);
+        sounds = new BoxSounds(this);
+    }
+
+    protected override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        hazards = new BoxHazards(this);
+        jump = new BoxJump(this);
+        sounds = new BoxSounds(this);
+    }
 
     /// <summary>The zone state: above 0 the box is held by a detacher or a barrier.</summary>
     public int Colidindo => colidindo;
@@ -90,13 +106,7 @@ public class Box : Component
         rend = FirstChildRenderer();
         objColliding = 0;
         KillOverlappingBoxes();
-        var drag = SFX.PlayAudio(SFX.DragName);
-        if (drag)
-        {
-            drag!.Transform.SetParent(Transform, worldPositionStays: false);
-            drag.Transform.LocalPosition = Vector3.Zero;
-            dragAudio = drag.GetComponent<AudioCheck>();
-        }
+        sounds.AttachDrag();
     }
 
     private Renderer? FirstChildRenderer()
@@ -139,34 +149,8 @@ public class Box : Component
 
     private void Mover(float dt)
     {
-        if (pulando && newJumpTimer > 2f)
-        {
-            // A jump that never saw a landing ends after two seconds of contact.
-            pulando = false;
-            newJumpTimer = 0f;
-        }
-        if (lastJump > 0f) lastJump -= dt;
-
-        if (timerDestruir > 0f && !heatingUp && colidindo < 0) timerDestruir -= 0.8f * dt;
-        timerDestruir = Mathf.Clamp(timerDestruir, 0f, MaxDamage);
-        if (timerDestruir == 0f) colidindo = Neutral;
-
-        var zone = Math.Abs(colidindo);
-        var glow = zone == HeldInDetacher ? GlowYellow : zone == HeldInBarrier ? GlowMagenta : GlowRed;
-        var material = Material;
-        if (material is not null)
-        {
-            if (controlled)
-            {
-                material.SetColor(HeatProperty, glow * (timerDestruir * 0.125f));
-            }
-            else
-            {
-                var heat = glow * (timerDestruir / 5f);
-                material.SetColor(HeatProperty, heat);
-                material.SetColor(CrossProperty, heat);
-            }
-        }
+        jump.Tick(dt);
+        hazards.CoolAndGlow(dt);
 
         // The dead box swells while it dissolves.
         if (destroyed && GameObject.Layer == GameLayers.DeadBoxes) Transform.LocalScale *= 1.015f;
@@ -184,26 +168,13 @@ public class Box : Component
     }
 
     /// <summary>Asks for a jump; when granted the jump state is armed and the caller applies the impulse.</summary>
-    public bool PodePular()
-    {
-        if (!canJump || pulando) return false;
-        var granted = lastJump > 0f
-            || (objColliding >= 1 && !(lastAngle == 90 && winded))
-            || submerso > 0f;
-        if (!granted) return false;
-        pulando = true;
-        newJumpTimer = 0f;
-        lastAngle = -1;
-        timerPulo = Time.GameTime + 0.1f;
-        return true;
-    }
+    public bool PodePular() => jump.Ask();
 
     private bool IsKinematic => rB is not null && rB && rB.IsKinematic;
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        lastJump = 0f;
-        objColliding++;
+        jump.Touch();
         if (IsKinematic || destroyed) return;
 
         var other = collision.GameObject;
@@ -214,227 +185,58 @@ public class Box : Component
         }
 
         var contacts = collision.Contacts;
-        if (contacts.Length > 0) PlayImpact(collision, VectorMath.Angle(contacts[0].Normal, Vector2.UnitY));
+        // The knock compares with the side touched before this collision: it plays before the side is updated.
+        if (contacts.Length > 0) sounds.PlayImpact(collision, VectorMath.Angle(contacts[0].Normal, Vector2.UnitY));
         lastCollision = collision;
-
-        foreach (var contact in contacts)
-        {
-            var angle = VectorMath.Angle(contact.Normal, Vector2.UnitY);
-            lastAngle = Mathf.RoundToInt(angle / 90f) * 90;
-            if (angle < 10f && pulando && timerPulo <= Time.GameTime && IsLandingPoint(contact.Point, 80f, 100f, 10f))
-                pulando = false;
-        }
-    }
-
-    private void PlayImpact(Collision2D collision, float angle)
-    {
-        var now = Time.GameTime;
-        if (Time.TimeSinceLevelLoad <= 1f || Transform.Position.Y >= 12f) return;
-        if (Mathf.FloorToInt(angle / 90f) * 90 == lastAngle || hitTimer >= now) return;
-        if (ReferenceEquals(collision, lastCollision) || !controlled) return;
-        var vy = rB is not null && rB ? rB.Velocity.Y : 0f;
-        if (!pulando && MathF.Abs(vy) <= 0.1f) return;
-        SFX.PlayAudioAt("Chao", Transform.Position);
-        hitTimer = now + 0.2f;
-    }
-
-    /// <summary>
-    /// The landing test of the box's contacts: the angle between the contact point, taken from the world origin,
-    /// and the box's up axis lies near a right angle or near the axis itself.
-    /// </summary>
-    private bool IsLandingPoint(Vector2 point, float sideLow, float sideHigh, float nearAxis)
-    {
-        var angle = VectorMath.Angle(new Vector3(point, 0f), Transform.Up);
-        return (angle > sideLow && angle < sideHigh) || angle > 180f - nearAxis || angle < nearAxis;
+        jump.LandOnEnter(contacts);
     }
 
     protected override void OnCollisionStay2D(Collision2D collision)
     {
         if (IsKinematic || destroyed) return;
+        if (hazards.CrushedBy(collision)) return;
+
+        sounds.UpdateDrag();
+        jump.CountContactTime();
+
         var other = collision.GameObject;
         var contacts = collision.Contacts;
-
-        if (other.Layer == GameLayers.ButtonPlatforms)
-        {
-            var own = collision.OtherCollider;
-            foreach (var contact in contacts)
-            {
-                if (!own.OverlapPoint(contact.Point)) continue;
-                // A button platform pressing into the box breaks it.
-                SplitMesh(true);
-                return;
-            }
-        }
-
-        UpdateDragSound();
-
-        if (pulando && submerso == 0f && !winded) newJumpTimer += Time.DeltaTime;
-
         var otherIsBox = other.Layer == GameLayers.Boxes;
         var boxOnTop = false;
         var myY = Transform.Position.Y;
         var otherY = other.Transform.Position.Y;
+        // One pass for both: the contacts after the first landing point do not count as a box on top.
         for (var i = 0; i < contacts.Length; i++)
         {
             var angle = VectorMath.Angle(contacts[i].Normal, Vector2.UnitY);
             if (angle >= (i == 0 ? 165f : 15f) && otherY > myY + 0.3f && otherIsBox) boxOnTop = true;
-            if (angle < 15f && pulando && IsLandingPoint(contacts[i].Point, 75f, 105f, 15f))
-            {
-                if (timerPulo <= Time.GameTime) pulando = false;
-                break;
-            }
+            if (jump.LandsOnStay(contacts[i], angle)) break;
         }
 
         if (!otherIsBox) return;
         var carried = other.Transform;
-        if (boxOnTop)
-        {
-            if (MathF.Abs(carried.Position.X - Transform.Position.X) < 0.4f) carried.SetParent(Transform);
-            else TransformSearch.Release(carried);
-        }
-        else if (otherY < myY + 0.1f && carried.Parent == Transform)
-        {
-            carried.SetParent(null);
-        }
-    }
-
-    private void UpdateDragSound()
-    {
-        if (dragAudio is null || !dragAudio) return;
-        var speed = rB is not null && rB ? rB.Velocity.Length() : 0f;
-        if (!controlled || speed < 0.1f) dragAudio.Volume = 0f;
-        else if (speed > 0.1f) dragAudio.Volume = Mathf.Clamp(dragAudio.Volume + 0.5f * Time.DeltaTime, 0f, speed / 7f);
+        if (boxOnTop) Riders.Hold(Transform, carried, Transform.Position.X, 0.4f);
+        else Riders.DropIfBelow(Transform, carried);
     }
 
     protected override void OnCollisionExit2D(Collision2D collision)
     {
-        objColliding--;
-        if (objColliding <= 0)
-        {
-            objColliding = 0;
-            lastJump = 0.1f;
-            if (dragAudio is not null && dragAudio) dragAudio.Volume = 0f;
-        }
+        if (jump.Leave()) sounds.SilenceDrag();
         var other = collision.GameObject;
-        if (other && other.Layer == GameLayers.Boxes && other.Transform.Parent == Transform) other.Transform.SetParent(null);
+        if (other && other.Layer == GameLayers.Boxes) Riders.LetGo(Transform, other.Transform);
     }
 
-    /// <summary>Whether a hazard area harms this box: the square box is harmed by all of them.</summary>
-    private bool IsTarget(DamageTarget target)
-    {
-        var name = GameObject.Name;
-        var targetName = target.TargetName;
-        return name == BoxNames.Square || name == targetName || targetName == BoxNames.All;
-    }
+    protected override void OnTriggerEnter2D(Collider2D other) => hazards.Enter(other);
 
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        var target = other.GetComponent<DamageTarget>();
-        if (target is null || !IsTarget(target)) return;
-        if (other.GameObject.Name != TriggerNames.Water) return;
-        if (waterBodies == 0 && ready) SFX.PlayAudioAt("Water", Transform.Position);
-        waterBodies++;
-    }
+    protected override void OnTriggerStay2D(Collider2D other) => hazards.Stay(other);
 
-    protected override void OnTriggerStay2D(Collider2D other)
-    {
-        var target = other.GetComponent<DamageTarget>();
-        if (target is null) return;
-        var area = other.GameObject;
-        var hitbox = area.Name;
-        if (hitbox == TriggerNames.Spikes && GameObject.Name == BoxNames.Triangle) Achievements.Report("Impervious");
-        if (!IsTarget(target) || IsKinematic) return;
-
-        var step = Time.DeltaTime;
-        switch (hitbox)
-        {
-            case TriggerNames.Spikes:
-                SplitMesh(true);
-                break;
-            case TriggerNames.Heat:
-                if (heated && heatTarget != area) break;
-                heatingUp = heated = true;
-                timerDestruir += 0.8f * step;
-                heatTarget = area;
-                if (timerDestruir > 4f) SplitMesh(true);
-                break;
-            case TriggerNames.Water:
-                submerso = WaterShare;
-                SetDrag(1f, 1f);
-                break;
-            case TriggerNames.Wind:
-                winded = true;
-                break;
-            case TriggerNames.Detach when controlled:
-                colidindo = HeldPossessed;
-                timerDestruir += 2f * step;
-                if (timerDestruir > 0.1f) ThrowOutSouls();
-                break;
-            case TriggerNames.Detach:
-                if (colidindo == HeldInDetacher && detachTarget is not null && detachTarget != area) break;
-                colidindo = HeldInDetacher;
-                timerDestruir += 2.2f * step;
-                detachTarget = area;
-                if (timerDestruir > 4f) SplitMesh(true);
-                break;
-            case TriggerNames.Barrier when !controlled:
-                if (colidindo == HeldInBarrier && barrierTarget is not null && barrierTarget != area) break;
-                colidindo = HeldInBarrier;
-                timerDestruir += 2.2f * step;
-                barrierTarget = area;
-                if (timerDestruir > 4f) SplitMesh(true);
-                break;
-        }
-    }
-
-    protected override void OnTriggerExit2D(Collider2D other)
-    {
-        if (IsKinematic || other.GetComponent<DamageTarget>() is null) return;
-        var area = other.GameObject;
-        switch (area.Name)
-        {
-            case TriggerNames.Heat:
-                heatingUp = heated = false;
-                if (heatTarget == area) heatTarget = null;
-                break;
-            case TriggerNames.Water:
-                submerso = 0f;
-                waterBodies = Math.Max(0, waterBodies - 1);
-                SetDrag(0f, 0.05f);
-                break;
-            case TriggerNames.Wind:
-                winded = false;
-                break;
-            case TriggerNames.Detach:
-                colidindo = LeftDetacher;
-                if (detachTarget == area) detachTarget = null;
-                break;
-            case TriggerNames.Barrier:
-                colidindo = LeftBarrier;
-                if (barrierTarget == area) barrierTarget = null;
-                break;
-        }
-    }
-
-    private void SetDrag(float linear, float angular)
-    {
-        if (rB is null || !rB) return;
-        rB.Drag = linear;
-        rB.AngularDrag = angular;
-    }
+    protected override void OnTriggerExit2D(Collider2D other) => hazards.Exit(other);
 
     /// <summary>Breaks the box unless it is already dead or safe; <paramref name="audio"/> plays the death sound.</summary>
     public void SplitMesh(bool audio)
     {
         if (destroyed) return;
-        var soul = GameObject.Find(ObjectNames.Soul);
-        if (soul)
-        {
-            soul!.SendMessage("MorteCaixa");
-            soul.SendMessage("ExpulsoCaixa", Transform);
-        }
-        var second = GameObject.Find(ObjectNames.SecondSoul);
-        if (second) second!.SendMessage("ExpulsoCaixa", Transform);
+        SoulLink.BoxDied(Transform);
 
         destroyed = true;
         var root = GameObject.Find(ObjectNames.LevelRoot);
@@ -454,26 +256,7 @@ public class Box : Component
     }
 
     /// <summary>Makes whichever soul possesses this box leave it.</summary>
-    public void ExpelController()
-    {
-        var soul = GameObject.Find(ObjectNames.Soul);
-        if (soul)
-        {
-            soul!.SendMessage("Expulsando");
-            soul.SendMessage("ExpulsoCaixa", Transform);
-        }
-        var second = GameObject.Find(ObjectNames.SecondSoul);
-        if (second) second!.SendMessage("ExpulsoCaixa", Transform);
-    }
-
-    /// <summary>A possessed box in a detacher throws its soul out.</summary>
-    private void ThrowOutSouls()
-    {
-        var soul = GameObject.Find(ObjectNames.Soul);
-        if (soul) soul!.SendMessage("ExpulsoCaixa", Transform);
-        var second = GameObject.Find(ObjectNames.SecondSoul);
-        if (second) second!.SendMessage("ExpulsoCaixa", Transform);
-    }
+    public void ExpelController() => SoulLink.BoxExpels(Transform);
 
     /// <summary>The box after an editor test run.</summary>
     public void Reset()
@@ -481,7 +264,7 @@ public class Box : Component
         submerso = 0f;
         colidindo = Neutral;
         objColliding = 0;
-        SetDrag(0f, 0.05f);
+        hazards.SetAirDrag();
         timerDestruir = 0f;
         newJumpTimer = 0f;
         Material?.SetColor(HeatProperty, Color.Black);
@@ -518,7 +301,7 @@ public class Box : Component
 
     private IEnumerator Bump()
     {
-        GameObject.Find(ObjectNames.Soul)?.SendMessage("ColideCaixa");
+        SoulLink.BoxesBumped();
         bumped = true;
         Material?.SetFloat(MetallicProperty, -0.7f);
         var start = Time.GameTime;

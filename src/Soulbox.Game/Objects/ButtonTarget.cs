@@ -31,6 +31,8 @@ public class ButtonTarget : Component
     public EdgeCollider2D? edgeCollider;
     public Vector2 size;
 
+    private static readonly Carrier Riders = Carrier.Platform(ObjectNames.ButtonAxis, dropMargin: 0f);
+
     protected override void Start()
     {
         origemDist = distanciaDaOrigem;
@@ -123,25 +125,18 @@ public class ButtonTarget : Component
         var other = collision.GameObject;
         if (other.Layer != GameLayers.Boxes) return;
         var carried = other.Transform;
-        if (carried.Position.Y < Transform.Position.Y && carried.IsChildOf(Transform)) TransformSearch.Release(carried);
+        // Checked before carrying: a box below the top is dropped, then taken again if it is still on top.
+        Riders.DropIfBelow(Transform, carried);
         if (!somethingOnTop) return;
         UpdateSize();
         var offsetX = boxCollider is null ? 0f : boxCollider.Offset.X;
-        if (MathF.Abs(carried.Position.X - (Transform.Position.X + offsetX)) < size.X + 0.1f)
-        {
-            var axisObject = TransformSearch.Child(Transform, ObjectNames.ButtonAxis);
-            if (axisObject is not null) carried.SetParent(axisObject);
-        }
-        else
-        {
-            TransformSearch.Release(carried);
-        }
+        Riders.Hold(Transform, carried, Transform.Position.X + offsetX, size.X + 0.1f);
     }
 
     protected override void OnCollisionExit2D(Collision2D collision)
     {
         var other = collision.GameObject;
-        if (other && other.Transform.IsChildOf(Transform)) TransformSearch.Release(other.Transform);
+        if (other) Riders.LetGo(Transform, other.Transform);
     }
 
     protected override void OnDestroy() => PlatformRiders.Release(Transform);

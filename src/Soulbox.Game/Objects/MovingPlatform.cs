@@ -27,6 +27,8 @@ public class MovingPlatform : Component
     public BoxCollider2D? boxCollider;
     public Vector2 size;
 
+    private static readonly Carrier Riders = Carrier.Platform(ObjectNames.PlatformAxis, dropMargin: 0.1f);
+
     /// <summary>Axis, distance (whole units each way) and start direction; further values are the tile's.</summary>
     public void SetValues(string[] array)
     {
@@ -154,23 +156,16 @@ public class MovingPlatform : Component
         {
             UpdateSize();
             var offsetX = boxCollider is null ? 0f : boxCollider.Offset.X;
-            var axis = TransformSearch.Child(Transform, ObjectNames.PlatformAxis);
-            if (MathF.Abs(carried.Position.X - (Transform.Position.X + offsetX)) < size.X + 0.1f)
-            {
-                if (axis is not null) carried.SetParent(axis);
-            }
-            else
-            {
-                TransformSearch.Release(carried);
-            }
+            Riders.Hold(Transform, carried, Transform.Position.X + offsetX, size.X + 0.1f);
         }
-        if (carried.Position.Y < Transform.Position.Y + 0.1f && carried.IsChildOf(Transform)) TransformSearch.Release(carried);
+        // Checked after carrying: a box parented just now but already below the top is dropped at once.
+        Riders.DropIfBelow(Transform, carried);
     }
 
     protected override void OnCollisionExit2D(Collision2D collision)
     {
         var other = collision.GameObject;
-        if (other && other.Transform.IsChildOf(Transform)) TransformSearch.Release(other.Transform);
+        if (other) Riders.LetGo(Transform, other.Transform);
     }
 
     protected override void OnDestroy() => PlatformRiders.Release(Transform);
