@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
@@ -68,20 +69,23 @@ public class Box : Component
     private BoxHazards hazards;
     private BoxJump jump;
     private BoxSounds sounds;
+    private BoxFeedback feedback;
 
-    public Box()
-    {
-        hazards = new BoxHazards(this);
-        jump = new BoxJump(this);
-        sounds = new BoxSounds(this);
-    }
+    public Box() => MakeParts();
 
     protected override void OnCloned(Component source)
     {
         base.OnCloned(source);
+        MakeParts();
+    }
+
+    [MemberNotNull(nameof(hazards), nameof(jump), nameof(sounds), nameof(feedback))]
+    private void MakeParts()
+    {
         hazards = new BoxHazards(this);
         jump = new BoxJump(this);
         sounds = new BoxSounds(this);
+        feedback = new BoxFeedback(this);
     }
 
     /// <summary>The zone state: above 0 the box is held by a detacher or a barrier.</summary>
@@ -170,19 +174,14 @@ public class Box : Component
     /// <summary>Asks for a jump; when granted the jump state is armed and the caller applies the impulse.</summary>
     public bool PodePular() => jump.Ask();
 
-    private bool IsKinematic => rB is not null && rB && rB.IsKinematic;
+    internal bool IsKinematic => rB is not null && rB && rB.IsKinematic;
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         jump.Touch();
         if (IsKinematic || destroyed) return;
 
-        var other = collision.GameObject;
-        if (other.Layer == GameLayers.Boxes && controlled && !bumped)
-        {
-            var otherBox = other.GetComponent<Box>();
-            if (otherBox is not null && otherBox.controlled) StartCoroutine(Bump());
-        }
+        feedback.BumpInto(collision.GameObject);
 
         var contacts = collision.Contacts;
         // The knock compares with the side touched before this collision: it plays before the side is updated.
@@ -279,34 +278,9 @@ public class Box : Component
     /// <summary>Shows that energy was spent (on possession and on each jump).</summary>
     public void AnimateEnergySpent()
     {
-        if (!TutorialState.Current.Active) ShowEnergy();
+        if (!TutorialState.Current.Active) feedback.ShowEnergy();
     }
 
     /// <summary>The tutorial's demonstration of energy: three flashes 0.8 s apart.</summary>
-    public void DemoEnergy() => StartCoroutine(DemoEnergyRoutine());
-
-    private IEnumerator DemoEnergyRoutine()
-    {
-        ShowEnergy();
-        yield return new WaitForSeconds(0.8f);
-        ShowEnergy();
-        yield return new WaitForSeconds(0.8f);
-        ShowEnergy();
-    }
-
-    private void ShowEnergy()
-    {
-        if (m_EnergyFeedbackAnimator is not null && m_EnergyFeedbackAnimator) m_EnergyFeedbackAnimator.SetTrigger("Show");
-    }
-
-    private IEnumerator Bump()
-    {
-        SoulLink.BoxesBumped();
-        bumped = true;
-        Material?.SetFloat(MetallicProperty, -0.7f);
-        var start = Time.GameTime;
-        while (Time.GameTime - start < 0.05f) yield return null;
-        Material?.SetFloat(MetallicProperty, 0.1f);
-        bumped = false;
-    }
+    public void DemoEnergy() => StartCoroutine(feedback.DemoEnergy());
 }

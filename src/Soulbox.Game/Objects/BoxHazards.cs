@@ -64,8 +64,6 @@ internal sealed class BoxHazards
         return name == BoxNames.Square || name == targetName || targetName == BoxNames.All;
     }
 
-    private bool IsKinematic => box.rB is not null && box.rB && box.rB.IsKinematic;
-
     public void Enter(Collider2D other)
     {
         var target = other.GetComponent<DamageTarget>();
@@ -82,7 +80,7 @@ internal sealed class BoxHazards
         var area = other.GameObject;
         var hitbox = area.Name;
         if (hitbox == TriggerNames.Spikes && box.GameObject.Name == BoxNames.Triangle) Achievements.Report("Impervious");
-        if (!IsTarget(target) || IsKinematic) return;
+        if (!IsTarget(target) || box.IsKinematic) return;
 
         var step = Time.DeltaTime;
         switch (hitbox)
@@ -128,7 +126,7 @@ internal sealed class BoxHazards
 
     public void Exit(Collider2D other)
     {
-        if (IsKinematic || other.GetComponent<DamageTarget>() is null) return;
+        if (box.IsKinematic || other.GetComponent<DamageTarget>() is null) return;
         var area = other.GameObject;
         switch (area.Name)
         {
