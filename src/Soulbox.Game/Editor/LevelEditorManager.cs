@@ -1,11 +1,8 @@
-using Soulbox.Engine;
 using Soulbox.Game.Level;
 
 namespace Soulbox.Game.Editor;
 
 /// <summary>The level editor's state. Incomplete: only the palette, which the level scene's loader borrows, exists so far.</summary>
-public class LevelEditorManager : Component
+public class LevelEditorManager : LevelPalette
 {
-    /// <summary>One template per kind.</summary>
-    public LevelEditorAsset[] assets = [];
 }

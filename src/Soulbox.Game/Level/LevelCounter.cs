@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
-using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Level;
@@ -31,7 +30,8 @@ public sealed class LevelCounter : Component
     public List<string> levelsData = new();
     public int group = 1;
     public int current;
-    public LevelMovesController? movesController;
+    /// <summary>The level's moves controller, handed over by the scene that builds both; the counter only keeps it.</summary>
+    public Component? movesController;
     public int total;
 
     /// <summary>Raised with the level index (from 0) each time a level is handed to the loader.</summary>
@@ -46,8 +46,6 @@ public sealed class LevelCounter : Component
 
     private IEnumerator StartRoutine()
     {
-        var moves = GameObject.Find(ObjectNames.MovesController);
-        movesController = moves ? moves!.GetComponent<LevelMovesController>() : null;
         current = PlayerData.LevelToLoad;
         if (PlayerData.PlayIntro)
         {

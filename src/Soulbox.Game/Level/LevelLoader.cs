@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Editor;
-using Soulbox.Game.Menus;
-using Soulbox.Game.Objects;
 using Soulbox.Game.Shared;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
@@ -19,7 +16,7 @@ public sealed class LevelLoader : Component
     /// <summary>Backgrounds are built this far to the right of their resource position.</summary>
     public const float BackgroundShift = 50f;
 
-    public LevelTransitioner? levelTransitioner;
+    public ILevelBuiltListener? levelTransitioner;
     public LevelEditorAsset[] assets = [];
     public List<GameObject> levelList = new();
     public List<Buttons> buttonsList = new();
@@ -27,12 +24,12 @@ public sealed class LevelLoader : Component
 
     protected override void Start()
     {
-        levelTransitioner = GetComponent<LevelTransitioner>();
-        var editor = GetComponent<LevelEditorManager>();
-        if (editor is not null)
+        levelTransitioner = GetComponent<ILevelBuiltListener>();
+        var palette = GetComponent<LevelPalette>();
+        if (palette is not null)
         {
-            assets = editor.assets;
-            Destroy(editor);
+            assets = palette.assets;
+            Destroy(palette);
         }
     }
 
@@ -93,7 +90,7 @@ public sealed class LevelLoader : Component
             }
         }
         RefreshButtons();
-        if (levelTransitioner) levelTransitioner!.LevelLoaded();
+        if (levelTransitioner is EngineObject listener && listener) levelTransitioner.LevelLoaded();
     }
 
     private void BuildLine(string line, int lineNumber, GameObject? root, ref string symbol)
@@ -137,7 +134,7 @@ public sealed class LevelLoader : Component
                 buttonsList.Add(new Buttons(copy, fields[3]));
                 break;
             case Kind.PortalAltar:
-                copy.GetComponent<LevelEnd>()?.SetTargetBox(symbol);
+                copy.GetComponent<IAltarSetup>()?.SetTargetBox(symbol);
                 break;
             case Kind.BoxCircle:
             case Kind.BoxTriangle:
@@ -154,7 +151,7 @@ public sealed class LevelLoader : Component
                 copy.GetComponent<GraphicManager>()?.SetGraphic([fields[3], fields[4]]);
                 break;
             case Kind.MovingPlatform1x1:
-                copy.GetComponent<MovingPlatform>()?.SetValues([fields[3], fields[4], fields[5], fields[6]]);
+                copy.GetComponent<IPlatformSetup>()?.SetValues([fields[3], fields[4], fields[5], fields[6]]);
                 var solid = copy.GetComponent<BoxCollider2D>();
                 if (solid is not null) solid.IsTrigger = false;
                 copy.GetComponent<GraphicManager>()?.SetGraphic([fields[6]]);
@@ -162,7 +159,7 @@ public sealed class LevelLoader : Component
             case Kind.ButtonNormalPlatform1x1:
             case Kind.ButtonFlyingPlatform1x1:
                 string[] values = [fields[3], fields[4], fields[5], fields[6], fields[7], fields[8], fields[9]];
-                copy.GetComponent<ButtonTarget>()?.SetValues(values);
+                copy.GetComponent<IPlatformSetup>()?.SetValues(values);
                 buttonPlatformsList.Add(new ButtonPlatforms(copy, values));
                 copy.GetComponent<GraphicManager>()?.SetGraphic([fields[8], fields[9]]);
                 break;
@@ -218,7 +215,7 @@ public sealed class LevelLoader : Component
             var targets = new List<GameObject>();
             foreach (var platform in buttonPlatformsList)
                 if (platform.Exists() && platform.buttonID == button.buttonID) targets.Add(platform.buttonPlatformObject!);
-            button.buttonObject!.GetComponent<ButtonManager>()?.ReceiveTargets(targets);
+            button.buttonObject!.GetComponent<IButtonSetup>()?.ReceiveTargets(targets);
         }
         return true;
     }

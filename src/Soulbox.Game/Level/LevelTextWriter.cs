@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Soulbox.Game.Objects;
 
 namespace Soulbox.Game.Level;
 

@@ -12,7 +12,7 @@ namespace Soulbox.Game.Menus;
 /// The level scene's menu side on LevelRoot: answers the sliding in-level panel's controls, forwards level
 /// changes to the level sequence and tells the game manager when a level has been built.
 /// </summary>
-public class LevelTransitioner : Component
+public class LevelTransitioner : Component, ILevelBuiltListener
 {
     public const string PanelName = "InteractiveContent";
     public const string SettingsContentName = "SettingsContent";

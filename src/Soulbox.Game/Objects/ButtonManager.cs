@@ -9,7 +9,7 @@ namespace Soulbox.Game.Objects;
 /// A pressure button: something standing on it sends its cap and its platforms out, leaving brings them home.
 /// A button on a moving or button platform rides along with it.
 /// </summary>
-public class ButtonManager : Component
+public class ButtonManager : Component, IButtonSetup
 {
     public const string ButtonCloneName = "Button(Clone)";
 

@@ -10,7 +10,7 @@ namespace Soulbox.Game.Objects;
 /// A platform (or a button's cap) driven by a button: out to the far end while pressed, home when released.
 /// Carries the boxes resting on it.
 /// </summary>
-public class ButtonTarget : Component
+public class ButtonTarget : Component, IPlatformSetup
 {
 
     // Motion states.

@@ -1,7 +1,5 @@
 using Soulbox.Engine;
-using Soulbox.Game.Editor;
 using Soulbox.Game.Level;
-using Soulbox.Game.Play;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Objects;
@@ -10,7 +8,7 @@ namespace Soulbox.Game.Objects;
 /// The altar: a possessed, living box of the asked shape inside its win area completes the level, once.
 /// In the editor a win only stops the test timer.
 /// </summary>
-public class LevelEnd : Component
+public class LevelEnd : Component, IAltarSetup
 {
     public enum BoxType
     {
@@ -23,7 +21,8 @@ public class LevelEnd : Component
 
     public BoxType correctBox = BoxType.Circle;
     public string targName = BoxNames.Circle;
-    public GameManager? gM;
+    /// <summary>The soul's <see cref="ILevelCompletion"/>, told of the win by message.</summary>
+    public Component? gM;
     public bool editorMode;
 
     /// <summary>Raised on every win, in play and in the editor.</summary>
@@ -73,7 +72,7 @@ public class LevelEnd : Component
     private void FindGameManager()
     {
         var soul = GameObject.Find(ObjectNames.Soul);
-        gM = soul ? soul!.GetComponent<GameManager>() : null;
+        gM = soul ? soul!.GetComponent<ILevelCompletion>() as Component : null;
     }
 
     protected override void OnTriggerStay2D(Collider2D other)

@@ -10,7 +10,7 @@ namespace Soulbox.Game.Objects;
 /// A platform moving to and fro along one axis around where it was placed, pausing at each end, turning back
 /// when it runs into a box, and carrying the boxes that rest on it.
 /// </summary>
-public class MovingPlatform : Component
+public class MovingPlatform : Component, IPlatformSetup
 {
 
     public string direcao = "H";

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Editor;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Objects;

@@ -8,7 +8,7 @@ using Soulbox.Game.Shared;
 namespace Soulbox.Game.Play;
 
 // The transition state machine: level intro, play, the level-complete sequence, and leaving the level.
-public partial class GameManager
+public partial class GameManager : ILevelCompletion
 {
     public const int PerceptiveLevel = 31;
     public const int ObstinateLevel = 71;

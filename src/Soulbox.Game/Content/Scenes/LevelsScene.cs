@@ -5,6 +5,7 @@ using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Editor;
 using Soulbox.Game.Level;
 using Soulbox.Game.Menus;
+using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Content.Scenes;
@@ -32,10 +33,11 @@ public static class LevelsScene
         // The editor's palette sits on the root; the loader takes it over when it starts.
         var root = new GameObject(ObjectNames.LevelRoot);
         root.AddComponent<LevelEditorManager>().assets = LevelTemplates.Palette(engine.Resources);
-        root.AddComponent<LevelCounter>();
+        var counter = root.AddComponent<LevelCounter>();
         root.AddComponent<LevelLoader>();
         root.AddComponent<LevelTransitioner>();
 
         LevelHud.Build(root);
+        counter.movesController = GameObject.Find(ObjectNames.MovesController)?.GetComponent<LevelMovesController>();
     }
 }
