@@ -1,3 +1,4 @@
+using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
 
@@ -16,7 +17,7 @@ internal sealed class BoxSounds
         var drag = SFX.PlayAudio(SFX.DragName);
         if (!drag) return;
         drag!.Transform.SetParent(box.Transform, worldPositionStays: false);
-        drag.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        drag.Transform.LocalPosition = Vector3.Zero;
         box.dragAudio = drag.GetComponent<AudioCheck>();
     }
 
