@@ -1,7 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Content.Art;
-using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
