@@ -1,5 +1,4 @@
 using Soulbox.Engine;
-using Soulbox.Game.Menus;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Controls;

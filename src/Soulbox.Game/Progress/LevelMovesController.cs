@@ -4,7 +4,6 @@ using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
 using Soulbox.Game.Shared;
-using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Progress;
 
