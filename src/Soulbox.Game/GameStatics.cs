@@ -17,9 +17,6 @@ public static class GameStatics
     public static void Reset()
     {
         LevelCounter.ResetStatics();
-        GameManager.ResetStatics();
-        PlayerCursorMobileMovement.ResetStatics();
-        PlaytestSettings.ResetStatics();
         LevelEnd.ResetStatics();
     }
 }

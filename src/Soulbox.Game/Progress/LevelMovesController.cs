@@ -11,7 +11,7 @@ namespace Soulbox.Game.Progress;
 /// The move budget on "MovesController": entering a box and jumping each count one move. Shows the moves
 /// left and a battery, and announces when the budget is exceeded, which ends the attempt.
 /// </summary>
-public class LevelMovesController : Component
+public class LevelMovesController : Component, IMoveBudget
 {
     public const string Infinity = "∞";
     public const string FeedbackTrigger = "feedback";
