@@ -142,7 +142,7 @@ public static class PhysicsBenchmark
     /// <summary>Counts every callback, allocating nothing.</summary>
     public sealed class Counter : Component
     {
-        public static long Calls;
+        public static long Calls { get; private set; }
 
         protected internal override void OnCollisionEnter2D(Collision2D collision) => Calls++;
         protected internal override void OnCollisionStay2D(Collision2D collision) => Calls += collision.ContactCount > 0 ? 1 : 0;

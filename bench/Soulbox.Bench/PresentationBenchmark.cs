@@ -36,7 +36,7 @@ public static class PresentationBenchmark
             GuiDriver = new ImmediateGui(),
         };
         // The bare frame still has a few plain objects, so it is an engine frame and not an empty loop.
-        for (var i = 0; i < 50; i++) new GameObject($"plain {i}");
+        for (var i = 0; i < 50; i++) _ = new GameObject($"plain {i}");
         if (build) BuildScene();
 
         void Frames(int n)

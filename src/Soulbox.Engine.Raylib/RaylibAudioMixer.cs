@@ -129,7 +129,7 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
 
     private static Sound Current(Voice voice) => voice.HasTail ? voice.Tail : voice.Alias;
 
-    private void Start(Voice voice, AudioClip clip, float time)
+    private static void Start(Voice voice, AudioClip clip, float time)
     {
         RL.StopSound(voice.Alias);
         ReleaseTail(voice);

@@ -16,19 +16,7 @@ public static class GameStatics
 {
     public static void Reset()
     {
-        PlayerData.ResetStatics();
-        DeviceLanguage.ResetStatics();
         LevelCounter.ResetStatics();
-        Lang.ResetStatics();
-        GameManager.ResetStatics();
-        PlayerCursorMobileMovement.ResetStatics();
-        PlaytestSettings.ResetStatics();
-        InputButtonController.ResetStatics();
-        InputMobile.ResetStatics();
-        AdsPopupManager.ResetStatics();
         LevelEnd.ResetStatics();
-        LevelMovesController.ResetStatics();
-        EnergySystem.ResetStatics();
-        AdsEngine.ResetStatics();
     }
 }

@@ -24,7 +24,6 @@ public static class Program
         }
 
         if (line.CheckLevels.Count > 0) return LevelChecker.Run(line.CheckLevels, Console.Out);
-        if (line.PlaytestEndpoint is not null) PlaytestSettings.CommandLineEndpoint = line.PlaytestEndpoint;
 
         using var engine = new GameEngine(new EngineOptions
         {
@@ -32,6 +31,7 @@ public static class Program
             ScreenHeight = line.Height,
             DataDirectory = line.DataDirectory,
         });
+        if (line.PlaytestEndpoint is not null) PlaytestSettings.CommandLineEndpoint = line.PlaytestEndpoint;
         using var host = new DesktopHost(engine, new DesktopOptions
         {
             Width = line.Width,

@@ -39,7 +39,9 @@ public static class SmokeAudio
                 // Keep game time with the wall clock: the device plays in real time.
                 var due = TimeSpan.FromSeconds(frames * (double)Frame);
                 var wait = due - clock.Elapsed;
+#pragma warning disable RS0030 // this program paces frames to a real audio device on purpose
                 if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+#pragma warning restore RS0030
             }
         }
 

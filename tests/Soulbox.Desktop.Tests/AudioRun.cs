@@ -20,7 +20,7 @@ public sealed class AudioRun
         info.ArgumentList.Add(program);
         info.ArgumentList.Add("audio");
         info.Environment["PULSE_SERVER"] = sink.Server;
-        var recording = sink.Record();
+        using var recording = sink.Record();
         if (!recording.WaitUntilRecording(TimeSpan.FromSeconds(10))) throw new InvalidOperationException("the recorder heard nothing");
         string stdout, stderr;
         using (var process = Process.Start(info) ?? throw new InvalidOperationException("smoke program did not start"))

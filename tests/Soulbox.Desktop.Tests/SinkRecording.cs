@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Soulbox.Desktop.Tests;
 
 /// <summary>What a null sink played while a recorder ran, as 16-bit mono samples.</summary>
-public sealed class SinkRecording
+public sealed class SinkRecording : IDisposable
 {
     public const int Rate = 8000;
 
@@ -11,6 +11,7 @@ public sealed class SinkRecording
     private readonly MemoryStream bytes = new();
     private readonly Task copy;
     private long received;
+    private bool stopped;
 
     internal SinkRecording(Process recorder)
     {
@@ -46,6 +47,7 @@ public sealed class SinkRecording
 
     public short[] Stop()
     {
+        stopped = true;
         if (!recorder.HasExited) recorder.Kill();
         recorder.WaitForExit(5000);
         copy.Wait(5000);
@@ -55,6 +57,13 @@ public sealed class SinkRecording
         var samples = new short[raw.Length / 2];
         Buffer.BlockCopy(raw, 0, samples, 0, samples.Length * 2);
         return samples;
+    }
+
+    /// <summary>Stops the recorder too when a run failed before asking for its samples.</summary>
+    public void Dispose()
+    {
+        if (!stopped) _ = Stop();
+        bytes.Dispose();
     }
 
     /// <summary>Root mean square level of each window of <paramref name="window"/> samples.</summary>

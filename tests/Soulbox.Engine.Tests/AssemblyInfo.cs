@@ -1,2 +1,2 @@
-// The engine has one current instance and game code keeps static state: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test runs its own engine, current on its own thread, so tests may run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -5,12 +5,14 @@ namespace Soulbox.Game.Tests;
 
 public sealed class PlayerDataTests : GameTest
 {
+    private static readonly string[] SettingKeys = ["PLA", "PLB", "BTA", "BTB", "Language", "VolumeMusic", "VolumeSound"];
+
     [Fact]
     public void A_first_start_stores_every_setting_with_its_start_value()
     {
         PlayerData.SetValues();
         var store = Engine.Preferences;
-        Assert.Equal(7, new[] { "PLA", "PLB", "BTA", "BTB", "Language", "VolumeMusic", "VolumeSound" }.Count(store.HasKey));
+        Assert.Equal(7, SettingKeys.Count(store.HasKey));
         Assert.Equal((0, 0), (store.GetInt("PLA", -1), store.GetInt("PLB", -1)));
         Assert.Equal((0f, 0f), (store.GetFloat("BTA", -1f), store.GetFloat("BTB", -1f)));
         Assert.Equal((1f, 1f), (store.GetFloat("VolumeMusic", -1f), store.GetFloat("VolumeSound", -1f)));

@@ -7,8 +7,8 @@ public sealed class AudioClip
 
     private AudioClip(string name, float[] samples, int channels, int frequency)
     {
-        if (channels <= 0) throw new ArgumentOutOfRangeException(nameof(channels));
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
         if (samples.Length % channels != 0) throw new ArgumentException("The sample count is not a multiple of the channel count.", nameof(samples));
         Name = name;
         this.samples = samples;
@@ -42,7 +42,7 @@ public sealed class AudioClip
     public static AudioClip Create(string name, int sampleCount, int channels, int frequency, Func<int, int, float> generator)
     {
         ArgumentNullException.ThrowIfNull(generator);
-        if (sampleCount < 0) throw new ArgumentOutOfRangeException(nameof(sampleCount));
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
         var data = new float[sampleCount * channels];
         for (var i = 0; i < sampleCount; i++)
             for (var c = 0; c < channels; c++) data[i * channels + c] = Math.Clamp(generator(i, c), -1f, 1f);

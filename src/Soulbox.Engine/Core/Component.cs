@@ -128,11 +128,17 @@ public abstract class Component : EngineObject
     public void InvokeRepeating(string methodName, float delaySeconds, float repeatRate) =>
         Engine.Invokes.Schedule(this, methodName, delaySeconds, repeatRate);
 
-    public void CancelInvoke() => GameEngine.Current?.Invokes.Cancel(this, null);
+    public void CancelInvoke()
+    {
+        if (GameEngine.Current is not null) InvokeScheduler.Cancel(this, null);
+    }
 
-    public void CancelInvoke(string methodName) => GameEngine.Current?.Invokes.Cancel(this, methodName);
+    public void CancelInvoke(string methodName)
+    {
+        if (GameEngine.Current is not null) InvokeScheduler.Cancel(this, methodName);
+    }
 
-    public bool IsInvoking(string methodName) => GameEngine.Current?.Invokes.IsInvoking(this, methodName) ?? false;
+    public bool IsInvoking(string methodName) => GameEngine.Current is not null && InvokeScheduler.IsInvoking(this, methodName);
 
     private GameEngine Engine =>
         GameObject.engine is { } e && !GameObject.isTemplate ? e : throw new InvalidOperationException("Component is not in a running scene.");

@@ -214,7 +214,7 @@ public sealed partial class GameEngine
     {
         if (component.destroyed) return;
         Coroutines.StopAll(component);
-        Invokes.Cancel(component, null);
+        InvokeScheduler.Cancel(component, null);
         if (component.enabledCalled)
         {
             component.enabledCalled = false;

@@ -88,7 +88,7 @@ public sealed class EngineLog : IDisposable
             }
             try
             {
-                file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+                file?.WriteLine($"{SystemClock.Instance.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
             }
             catch (IOException)
             {

@@ -17,7 +17,7 @@ internal sealed class InvokeScheduler(GameEngine engine)
         (target.invokes ??= new List<InvokeEntry>(2)).Add(entry);
     }
 
-    public void Cancel(Component target, string? methodName)
+    public static void Cancel(Component target, string? methodName)
     {
         if (target.invokes is null) return;
         for (var i = target.invokes.Count - 1; i >= 0; i--)
@@ -31,7 +31,7 @@ internal sealed class InvokeScheduler(GameEngine engine)
         }
     }
 
-    public bool IsInvoking(Component target, string methodName)
+    public static bool IsInvoking(Component target, string methodName)
     {
         if (target.invokes is null) return false;
         foreach (var entry in target.invokes)

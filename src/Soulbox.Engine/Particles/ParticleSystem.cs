@@ -20,7 +20,7 @@ public sealed class ParticleSystem : Component
     private float cycleTime;
     private bool playing;
     private bool emitting;
-    private Random random = new(1);
+    private GameRandom random = new(1);
     private Material material = new(Shaders.Additive);
 
     public MainModule Main => main;
@@ -92,7 +92,7 @@ public sealed class ParticleSystem : Component
 
     protected internal override void Awake()
     {
-        random = new Random(GameObject.Engine?.Random.Range(0, int.MaxValue) ?? 1);
+        random = new GameRandom(GameObject.Engine?.Random.Range(0, int.MaxValue) ?? 1);
         if (main.PlayOnAwake) Play();
     }
 
@@ -194,18 +194,18 @@ public sealed class ParticleSystem : Component
             case ParticleShapeType.Sphere:
                 {
                     var d = RandomUnit();
-                    return (d * shape.Radius * MathF.Cbrt((float)random.NextDouble()), d);
+                    return (d * shape.Radius * MathF.Cbrt(random.Value), d);
                 }
             case ParticleShapeType.Circle:
                 {
-                    var a = (float)random.NextDouble() * MathF.Tau;
+                    var a = random.Value * MathF.Tau;
                     var d = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
-                    return (d * shape.Radius * MathF.Sqrt((float)random.NextDouble()), d);
+                    return (d * shape.Radius * MathF.Sqrt(random.Value), d);
                 }
             case ParticleShapeType.Cone:
                 {
-                    var a = (float)random.NextDouble() * MathF.Tau;
-                    var r = MathF.Sqrt((float)random.NextDouble());
+                    var a = random.Value * MathF.Tau;
+                    var r = MathF.Sqrt(random.Value);
                     var offset = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * r;
                     var spread = MathF.Tan(Mathf.Clamp(shape.Angle, 0f, 89f) * Mathf.Deg2Rad);
                     return (offset * shape.Radius, SafeNormalize(Vector3.UnitY + offset * spread));
@@ -217,13 +217,13 @@ public sealed class ParticleSystem : Component
 
     private Vector3 RandomUnit()
     {
-        var z = (float)random.NextDouble() * 2f - 1f;
-        var a = (float)random.NextDouble() * MathF.Tau;
+        var z = random.Value * 2f - 1f;
+        var a = random.Value * MathF.Tau;
         var r = MathF.Sqrt(1f - z * z);
         return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
     }
 
-    private float Pick(float min, float max) => min + (float)random.NextDouble() * (max - min);
+    private float Pick(float min, float max) => random.Range(min, max);
 
     private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(v);
 }

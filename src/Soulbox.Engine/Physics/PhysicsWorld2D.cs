@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld2D : EngineSystem
 
     internal bool IsDirty => dirty;
 
-    internal void SyncRigidbody(Rigidbody2D rb)
+    internal static void SyncRigidbody(Rigidbody2D rb)
     {
         var t = rb.tf!;
         var version = t.Version;

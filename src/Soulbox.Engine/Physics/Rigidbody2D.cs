@@ -180,7 +180,7 @@ public sealed class Rigidbody2D : Component
         if (world is null) return;
         // Colliders look at the body's synced version, so they go first.
         for (var i = 0; i < attached.Count; i++) attached[i].Sync();
-        world.SyncRigidbody(this);
+        PhysicsWorld2D.SyncRigidbody(this);
     }
 
     public Vector2 GetPointVelocity(Vector2 worldPoint) =>

@@ -139,7 +139,7 @@ public sealed class PreferenceStore
         catch (Exception ex) when (ex is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or IOException or UnauthorizedAccessException or OverflowException)
         {
             values.Clear();
-            var aside = $"{FilePath}.unreadable-{DateTime.UtcNow:yyyyMMddTHHmmss}";
+            var aside = $"{FilePath}.unreadable-{SystemClock.Instance.UtcNow:yyyyMMddTHHmmss}";
             try
             {
                 File.Move(FilePath, aside, overwrite: true);

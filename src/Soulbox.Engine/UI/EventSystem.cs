@@ -155,7 +155,7 @@ public sealed class EventSystem : Component
         if (p.Delta != Vector2.Zero) ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.DragHandler);
     }
 
-    private void Release(PointerEventData p, GameObject? target)
+    private static void Release(PointerEventData p, GameObject? target)
     {
         if (p.PointerPress is not null) ExecuteEvents.Execute(p.PointerPress, p, ExecuteEvents.PointerUpHandler);
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);

@@ -8,8 +8,8 @@ public sealed class VideoClip
 {
     public VideoClip(string name, int frameCount, double frameRate, int width, int height, Action<int, Texture2D> paintFrame)
     {
-        if (frameCount <= 0) throw new ArgumentOutOfRangeException(nameof(frameCount));
-        if (frameRate <= 0) throw new ArgumentOutOfRangeException(nameof(frameRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameCount);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameRate);
         Name = name;
         FrameCount = frameCount;
         FrameRate = frameRate;

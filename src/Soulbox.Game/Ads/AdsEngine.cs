@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Ads;
 
@@ -7,7 +8,6 @@ public class AdsEngine : Component
 {
     public const string ObjectName = "AdsEngine";
 
-    private static AdsEngine? s_Instance;
 
     public AdsPopupManager? m_popupManager;
     public QOTrackingInterstitial? m_Interstitial;
@@ -19,16 +19,21 @@ public class AdsEngine : Component
 
     public static AdsEngine Create()
     {
-        if (s_Instance is not null && s_Instance) return s_Instance;
+        var holder = RunState.Of<Holder>();
+        if (holder.Instance is not null && holder.Instance) return holder.Instance;
         var go = new GameObject(ObjectName);
         DontDestroyOnLoad(go);
         var engine = go.AddComponent<AdsEngine>();
         engine.m_popupManager = go.AddComponent<AdsPopupManager>();
         engine.m_Interstitial = go.AddComponent<QOTrackingInterstitial>();
         engine.m_Rewarded = go.AddComponent<QOTrackingRewarded>();
-        s_Instance = engine;
+        holder.Instance = engine;
         return engine;
     }
 
-    internal static void ResetStatics() => s_Instance = null;
+    // The one ads root of this run, kept across scenes.
+    private sealed class Holder
+    {
+        public AdsEngine? Instance { get; set; }
+    }
 }

@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Ads;
 
@@ -22,8 +23,19 @@ public class AdsPopupManager : Component
 
     public bool IsShown { get; private set; }
 
-    public static event Action? OnShow;
-    public static event Action? OnHide;
+    public static event Action? OnShow
+    {
+        add => Run.Shown += value;
+        remove => Run.Shown -= value;
+    }
+
+    public static event Action? OnHide
+    {
+        add => Run.Hidden += value;
+        remove => Run.Hidden -= value;
+    }
+
+    private static Notices Run => RunState.Of<Notices>();
 
     public void ShowPopup(string message, PopupType type, Action? yes = null, Action? no = null)
     {
@@ -32,7 +44,7 @@ public class AdsPopupManager : Component
         PopupYesAction = yes;
         PopupNoAction = no;
         IsShown = true;
-        OnShow?.Invoke();
+        Run.Shown?.Invoke();
     }
 
     public void OnYesClick() => Close(PopupYesAction);
@@ -42,7 +54,7 @@ public class AdsPopupManager : Component
     private void Close(Action? action)
     {
         IsShown = false;
-        OnHide?.Invoke();
+        Run.Hidden?.Invoke();
         action?.Invoke();
     }
 
@@ -52,9 +64,9 @@ public class AdsPopupManager : Component
         PopupNoAction = null;
     }
 
-    internal static void ResetStatics()
+    private sealed class Notices
     {
-        OnShow = null;
-        OnHide = null;
+        public Action? Shown;
+        public Action? Hidden;
     }
 }

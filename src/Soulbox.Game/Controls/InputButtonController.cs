@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Controls;
 
@@ -8,19 +9,23 @@ namespace Soulbox.Game.Controls;
 /// </summary>
 public class InputButtonController : Component
 {
-    private static InputButtonController? s_Instance;
 
     public bool m_LeftPressed;
     public bool m_RightPressed;
     public bool m_UpPressed;
 
-    public static InputButtonController? GetInstance() => s_Instance ? s_Instance : null;
+    public static InputButtonController? GetInstance()
+    {
+        var instance = RunState.Of<Holder>().Instance;
+        return instance ? instance : null;
+    }
 
-    protected override void Awake() => s_Instance = this;
+    protected override void Awake() => RunState.Of<Holder>().Instance = this;
 
     protected override void OnDestroy()
     {
-        if (s_Instance == this) s_Instance = null;
+        var holder = RunState.Of<Holder>();
+        if (holder.Instance == this) holder.Instance = null;
     }
 
     public void UpPress() => m_UpPressed = true;
@@ -37,5 +42,9 @@ public class InputButtonController : Component
         m_UpPressed = false;
     }
 
-    internal static void ResetStatics() => s_Instance = null;
+    // The buttons of the level on screen now.
+    private sealed class Holder
+    {
+        public InputButtonController? Instance { get; set; }
+    }
 }

@@ -1,5 +1,4 @@
 using Soulbox.Engine;
-using Soulbox.Game.Menus;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Controls;
@@ -8,7 +7,13 @@ namespace Soulbox.Game.Controls;
 public class InputMobile : Component
 {
     /// <summary>The player used a steering button (the tutorial waits for it).</summary>
-    public static event Action? Moving;
+    public static event Action? Moving
+    {
+        add => Run.Moving += value;
+        remove => Run.Moving -= value;
+    }
+
+    private static Notices Run => RunState.Of<Notices>();
 
     /// <summary>−1 left, +1 right, 0 for none, both, or while the pause menu is open.</summary>
     public float CheckDirectionInput()
@@ -19,7 +24,7 @@ public class InputMobile : Component
         var left = buttons.m_LeftPressed;
         var right = buttons.m_RightPressed;
         if (left == right) return 0f;
-        Moving?.Invoke();
+        Run.Moving?.Invoke();
         return left ? -1f : 1f;
     }
 
@@ -28,9 +33,12 @@ public class InputMobile : Component
         if (PauseState.Current.MenuOpen) return false;
         var buttons = InputButtonController.GetInstance();
         if (buttons is null || !buttons.m_UpPressed) return false;
-        Moving?.Invoke();
+        Run.Moving?.Invoke();
         return true;
     }
 
-    internal static void ResetStatics() => Moving = null;
+    private sealed class Notices
+    {
+        public Action? Moving;
+    }
 }

@@ -15,20 +15,28 @@ public static class Lang
     public const string ResourceName = "lang";
     public const string NotLoadedText = "Error";
 
-    private static Dictionary<string, string>? s_strings;
-    private static List<string> s_languages = new();
-
     /// <summary>Raised after every successful load, listeners in the order they were added.</summary>
-    public static event LanguageChange? langChange;
+    public static event LanguageChange? langChange
+    {
+        add => Run.Changed += value;
+        remove => Run.Changed -= value;
+    }
 
     /// <summary>The loaded language's strings; null until the first load.</summary>
-    public static IReadOnlyDictionary<string, string>? strings => s_strings;
+    public static IReadOnlyDictionary<string, string>? strings => Run.Strings;
 
     /// <summary>The language identifiers of the file, in file order.</summary>
-    public static IReadOnlyList<string> languages => s_languages;
+    public static IReadOnlyList<string> languages => Run.Languages;
 
     /// <summary>The document of the last load; null when the file could not be parsed.</summary>
-    public static XDocument? xml { get; private set; }
+    public static XDocument? xml
+    {
+        get => Run.Xml;
+        private set => Run.Xml = value;
+    }
+
+    private static Loaded Run => RunState.Of<Loaded>();
+
 
     public static void SetLanguage(string language)
     {
@@ -37,7 +45,7 @@ public static class Lang
         {
             // Without a file nothing can load; an empty table makes look-ups fail quietly instead of
             // reloading the missing file on every call.
-            s_strings ??= new Dictionary<string, string>(StringComparer.Ordinal);
+            Run.Strings ??= new Dictionary<string, string>(StringComparer.Ordinal);
             return;
         }
         Load(file, language);
@@ -47,44 +55,36 @@ public static class Lang
     public static void ChangeLanguage(string language)
     {
         if (!EnsureLanguages()) return;
-        var i = s_languages.IndexOf(language);
-        Choose(i >= 0 && i < s_languages.Count - 1 ? i + 1 : 0);
+        var i = Run.Languages.IndexOf(language);
+        Choose(i >= 0 && i < Run.Languages.Count - 1 ? i + 1 : 0);
     }
 
     /// <summary>Step from the player's language to the next or previous one, wrapping around.</summary>
     public static void ChangeLanguage(bool forward)
     {
         if (!EnsureLanguages()) return;
-        var i = Math.Max(0, s_languages.IndexOf(PlayerData.Language));
+        var i = Math.Max(0, Run.Languages.IndexOf(PlayerData.Language));
         i += forward ? 1 : -1;
-        if (i < 0) i = s_languages.Count - 1;
-        else if (i >= s_languages.Count) i = 0;
+        if (i < 0) i = Run.Languages.Count - 1;
+        else if (i >= Run.Languages.Count) i = 0;
         Choose(i);
     }
 
     public static string GetText(string name)
     {
-        if (s_strings is null)
+        if (Run.Strings is null)
         {
             SetLanguage(PlayerData.Language);
             return NotLoadedText;
         }
-        if (s_strings.TryGetValue(name, out var text)) return text;
+        if (Run.Strings.TryGetValue(name, out var text)) return text;
         Log.Error("The specified string does not exist: " + name);
         return "";
     }
 
-    internal static void ResetStatics()
-    {
-        langChange = null;
-        s_strings = null;
-        s_languages = new List<string>();
-        xml = null;
-    }
-
     private static void Choose(int index)
     {
-        var language = s_languages[index];
+        var language = Run.Languages[index];
         PlayerData.Language = language;
         SetLanguage(language);
     }
@@ -92,8 +92,8 @@ public static class Lang
     private static void Load(LangFile file, string language)
     {
         xml = file.Document;
-        s_languages = new List<string>(file.Languages);
-        s_strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        Run.Languages = new List<string>(file.Languages);
+        Run.Strings = new Dictionary<string, string>(StringComparer.Ordinal);
 
         var table = file.Strings(language);
         if (table is null)
@@ -104,15 +104,15 @@ public static class Lang
             if (language != LangFile.Fallback && file.HasLanguage(LangFile.Fallback)) Load(file, LangFile.Fallback);
             return;
         }
-        foreach (var (key, value) in table) s_strings[key] = value;
-        langChange?.Invoke();
+        foreach (var (key, value) in table) Run.Strings[key] = value;
+        Run.Changed?.Invoke();
     }
 
     /// <summary>Cycling needs the list of languages, which only a load fills in.</summary>
     private static bool EnsureLanguages()
     {
-        if (s_languages.Count == 0 && ReadFile() is { } file) s_languages = new List<string>(file.Languages);
-        if (s_languages.Count > 0) return true;
+        if (Run.Languages.Count == 0 && ReadFile() is { } file) Run.Languages = new List<string>(file.Languages);
+        if (Run.Languages.Count > 0) return true;
         Log.Error("The language file offers no language to change to.");
         return false;
     }
@@ -128,5 +128,14 @@ public static class Lang
         var file = LangFile.Parse(asset.Text);
         foreach (var problem in file.Problems) Log.Error(problem);
         return file;
+    }
+
+    // The language loaded in this run.
+    private sealed class Loaded
+    {
+        public Dictionary<string, string>? Strings;
+        public List<string> Languages = new();
+        public XDocument? Xml;
+        public LanguageChange? Changed;
     }
 }

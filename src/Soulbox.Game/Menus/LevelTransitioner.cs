@@ -1,6 +1,5 @@
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
-using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Play;

@@ -8,7 +8,7 @@ using Soulbox.Game.Shared;
 namespace Soulbox.Game.Menus;
 
 /// <summary>The results screen: awards and animates the stars after a win, or shows the lose screen when the moves ran out.</summary>
-public sealed class ResultsController : Component
+public sealed class ResultsController : Component, Play.IWinScreen
 {
     public const string FirstStarTrigger = "1stStar";
     public const string SecondStarTrigger = "2ndStar";

@@ -1,10 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
 using Soulbox.Game.Level;
-using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
@@ -12,13 +10,20 @@ namespace Soulbox.Game.Play;
 /// <summary>
 /// The per-level manager of player one on "PERSONAGEM": it owns the soul, the possession, the level's
 /// intro, completion and exit, the pause, the background parallax and the playtest counters. One manager
-/// lives for exactly one level attempt.
+/// lives for exactly one level attempt. Each concern is a part of its own; the manager keeps the fields
+/// the game and the scene read, the lifecycle, the by-name messages and the coroutines.
 /// </summary>
 public partial class GameManager : Component
 {
-
     /// <summary>The soul object is placed this far in front of the camera.</summary>
     public const float SoulDepth = 3f;
+
+    public const int MaxCursorPositions = 10;
+    public const float PossessedMass = 13f;
+    public const float FlightToBoxSeconds = 0.4f;
+    public const int PerceptiveLevel = 31;
+    public const int ObstinateLevel = 71;
+    public const string PortalPositionName = "PortalPosition";
 
     public static readonly Vector3 SoulSpawnPosition = new(52.5f, 5.5f, -13f);
 
@@ -61,23 +66,27 @@ public partial class GameManager : Component
     public Camera? cam;
     public bool reviveAudio;
     public bool cantSwitch;
-    public LevelMovesController? m_MovesController;
+    public IMoveBudget? m_MovesController;
     public string targetName = "";
     public Vector2 lastCursorPosition;
+    public Animator? soulAnimationController;
+    public FullScreenTexture? whiteBG;
+    public ParticleSystem? vortexParticleSystem;
+    public Material? vortexMaterial;
 
-    private static bool paused;
+    // The parts are made again for every copy: the engine's copy of a component would share them.
+    private SoulPointer pointer = null!;
+    private Possession possession = null!;
+    private SoulDeath death = null!;
+    private LevelCompletion completion = null!;
+    private StatisticsUpload upload = null!;
+    private SoulLooks looks = null!;
 
-    /// <summary>A soul entered a box (null: an entry was refused because no moves remain).</summary>
-    public static event Action<Transform?>? OnBoxSelected;
-    public static event Action? OnBoxUnselected;
-    public static event Action<Transform>? OnJump;
-    public static event Action? OnPlayerDeath;
-    public static event Action? OnPlayerExpelled;
+    public GameManager() => CreateParts();
 
-    /// <summary>The level has been completed: no box can be entered or expelled.</summary>
-    public static bool complete;
-
-    public static bool Paused => paused;
+    internal SoulPointer Pointer => pointer;
+    internal SoulDeath Death => death;
+    internal SoulLooks Looks => looks;
 
     public bool CantSwitch
     {
@@ -91,22 +100,34 @@ public partial class GameManager : Component
 
     public void AllowSwitch(bool allow) => cantSwitch = !allow;
 
+    private void CreateParts()
+    {
+        pointer = new SoulPointer(this);
+        possession = new Possession(this);
+        death = new SoulDeath(this);
+        completion = new LevelCompletion(this);
+        upload = new StatisticsUpload(this);
+        looks = new SoulLooks(this);
+    }
+
+    protected override void OnCloned(Component source) => CreateParts();
+
     protected override void OnEnable()
     {
         var moves = GameObject.Find(ObjectNames.MovesController);
-        m_MovesController = moves ? moves!.GetComponent<LevelMovesController>() : null;
+        m_MovesController = moves ? moves!.GetComponent<IMoveBudget>() : null;
     }
 
     protected override void Start()
     {
         // The letterboxing of the video camera comes with the window manager on "Jukebox".
-        paused = false;
+        PauseState.Current.SoulHeld = false;
         cam = Camera.Main;
         ReadScreenSize();
         var quickRestart = GameObject.Find("QuickRestart");
         if (quickRestart) quickRestart!.SetActive(false);
         complete = false;
-        FindWhiteOverlay();
+        looks.FindWhiteOverlay();
         var red = GameObject.Find("BGRed");
         if (red) red!.Name = ObjectNames.Background;
         var background = GameObject.Find(ObjectNames.Background);
@@ -124,13 +145,13 @@ public partial class GameManager : Component
             CreateSoul();
         }
 
-        UpdateInput();
+        pointer.ReadInputDevice();
         lastCamPos = cam is null ? LevelCamera.Position : cam.Transform.Position;
         POSinit = POStD = ScreenCentre;
         if (GameObject.Find("Barrier(Clone)"))
         {
             detectBarrier = true;
-            PushCursorPosition(inputDevice < 0 ? TouchCursorScreenPosition() : POStD);
+            pointer.PushCursorPosition(inputDevice < 0 ? TouchCursorScreenPosition() : POStD);
         }
         restartFade = true;
         transition = 0;
@@ -145,7 +166,7 @@ public partial class GameManager : Component
         }
         var copy = Instantiate(soul.GameObject, SoulSpawnPosition, LevelCamera.Rotation);
         liveSoul = copy.Transform;
-        FindSoulLooks(copy);
+        looks.FindSoulLooks(copy);
         copy.BroadcastMessage("SetOwner", Transform);
         var canvasCursor = copy.GetComponent<CanvasCursorCollision>();
         if (canvasCursor is not null) canvasCursor.OffSet = new Vector3(-1f, 0f, 0f);
@@ -162,46 +183,36 @@ public partial class GameManager : Component
     }
 
     /// <summary>The intro video has faded: the white overlay goes fully clear.</summary>
-    public void IntroFadeDone() => SetWhiteColour(new Color(1f, 1f, 1f, 0f));
-
-    private void UpdateInput()
-    {
-        inputDevice = PlayerData.PlayerDeviceA;
-        joyIndex = PlayerData.PlayerJoystickA;
-        var n = joyIndex.ToString(CultureInfo.InvariantCulture);
-        if (inputDevice == 1)
-        {
-            bBaixo = "joystick " + n + " button 2";
-            bEsquerda = "joystick " + n + " button 3";
-        }
-        else if (inputDevice == 2)
-        {
-            bBaixo = "joystick " + n + " button 0";
-            bEsquerda = "joystick " + n + " button 2";
-        }
-        pauseButton = "joystick " + n + " button 7";
-        joyAxisX = "Joy" + n + " Axis 1";
-        joyAxisY = "Joy" + n + " Axis 2";
-    }
-
-    // Joystick names built once, so the frame loop does not build strings.
-    private string pauseButton = "joystick -1 button 7";
-    private string joyAxisX = "Joy-1 Axis 1";
-    private string joyAxisY = "Joy-1 Axis 2";
+    public void IntroFadeDone() => looks.SetWhiteColour(new Color(1f, 1f, 1f, 0f));
 
     protected override void Update()
     {
         if (Screen.Width != screenWidth) ReadScreenSize();
-        if ((Input.GetKeyDown("escape") || (inputDevice > 0 && Input.GetKeyDown(pauseButton))) && !PlayerData.PlayIntro)
-            PressSettingsButton();
+        if ((Input.GetKeyDown("escape") || (inputDevice > 0 && Input.GetKeyDown(pointer.PauseButton))) && !PlayerData.PlayIntro)
+            SoulLooks.PressSettingsButton();
         if (Time.TimeSinceLevelLoad > 0.5f && transition == 1 && !dead && liveSoul) Up();
-        ScreenTransitions();
+        completion.ScreenTransitions();
         if (liveSoul)
         {
-            if (dead) ReviveStep();
-            SoulPlacement();
+            if (dead) death.ReviveStep();
+            looks.PlaceSoul();
         }
         if (transition == 1) CameraParallax();
+    }
+
+    /// <summary>The soul step: flown soul, enter/leave requests, steering, free flight with the barrier sweep, canvas clicks.</summary>
+    private void Up()
+    {
+        if (soulAnimating) pointer.FollowThrow();
+        else if (!Paused && pointer.EnterLeaveDown()) possession.InOrOut(targetName);
+
+        if (onTarget || soulAnimating)
+        {
+            possession.MoveAlvo(0);
+            pointer.FollowTarget();
+            return;
+        }
+        pointer.FlyFree();
     }
 
     private void ReadScreenSize()
@@ -214,20 +225,20 @@ public partial class GameManager : Component
     public void EnterExitPause()
     {
         if (dead || PlayerData.PlayIntro) return;
-        if (!paused)
+        if (!Paused)
         {
             lastCursorPosition = POStD;
-            paused = true;
-            if (onTarget) InOrOut("");
+            PauseState.Current.SoulHeld = true;
+            if (onTarget) possession.InOrOut("");
             return;
         }
         cursorPositions = new List<Vector2>(MaxCursorPositions + 1) { lastCursorPosition };
-        KillCursor();
+        death.KillCursor();
     }
 
     private void CameraParallax()
     {
-        if (paused || cameraTransform is null || !cameraTransform || !liveSoul) return;
+        if (Paused || cameraTransform is null || !cameraTransform || !liveSoul) return;
         var focus = POStD;
         if (onTarget && target) focus = ToScreen(target!.Position);
         var offset = new Vector3(focus.X - 0.5f * screenWidth, focus.Y - 0.5f * screenHeight, 0f) * -0.0003f;
@@ -241,7 +252,7 @@ public partial class GameManager : Component
     private IEnumerator DynamicModeRoutine()
     {
         yield return WaitForEndOfFrame.Instance;
-        SetWhiteAlpha(1f);
+        looks.SetWhiteAlpha(1f);
         var main = Camera.Main;
         if (main is null) yield break;
         main.OrthographicSize = LevelCamera.Size;
@@ -249,63 +260,30 @@ public partial class GameManager : Component
         lastCamPos = LevelCamera.Position;
     }
 
-    /// <summary>Time as hh:mm:ss.cc after <paramref name="text"/>; hundredths are cut, not rounded.</summary>
-    public static string TimeToText(float value, string text)
-    {
-        var h = MathF.Floor(value / 3600f);
-        var m = MathF.Floor((value - 3600f * h) / 60f);
-        var s = MathF.Floor(value - 60f * MathF.Floor(value / 60f));
-        var c = MathF.Floor((value - MathF.Floor(value)) * 100f);
-        return text + TwoDigits(h) + ":" + TwoDigits(m) + ":" + TwoDigits(s) + "." + TwoDigits(c);
-    }
+    // Invoked by name a moment after the soul shows again, so its point trail does not streak from the box.
+    internal void ResetTrails() => looks.ResetTrails();
 
-    private static string TwoDigits(float n)
-    {
-        var digits = ((long)n).ToString(CultureInfo.InvariantCulture);
-        return n < 10f ? "0" + digits : digits;
-    }
+    internal Vector2 ScreenCentre => new(0.5f * screenWidth, 0.5f * screenHeight);
 
-    /// <summary><paramref name="parent"/> itself when it has the name, else its first active descendant with it (depth first).</summary>
-    public static Transform? FindTransform(Transform parent, string name)
-    {
-        if (parent.GameObject.Name == name) return parent;
-        return FindActiveBelow(parent, name);
-    }
-
-    private static Transform? FindActiveBelow(Transform t, string name)
-    {
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (!child.GameObject.ActiveSelf) continue;
-            if (child.GameObject.Name == name) return child;
-            var found = FindActiveBelow(child, name);
-            if (found is not null) return found;
-        }
-        return null;
-    }
-
-    private Vector2 ScreenCentre => new(0.5f * screenWidth, 0.5f * screenHeight);
-
-    private Vector2 ToScreen(Vector3 world) => cam is null ? Vector2.Zero : cam.WorldToScreenPoint(world).XY();
+    internal Vector2 ToScreen(Vector3 world) => cam is null ? Vector2.Zero : cam.WorldToScreenPoint(world).XY();
 
     /// <summary>The world point of a screen point at the soul's depth, its height kept inside the level view.</summary>
-    private Vector3 SoulWorldPoint(Vector2 screen)
+    internal Vector3 SoulWorldPoint(Vector2 screen)
     {
         var y = Mathf.Clamp(screen.Y, 0.13f * screenHeight, 0.88f * screenHeight);
         return cam is null ? Vector3.Zero : cam.ScreenToWorldPoint(new Vector3(screen.X, y, SoulDepth));
     }
 
-    private Vector2 TouchCursorScreenPosition() => liveSoul ? ToScreen(liveSoul!.Position) : POStD;
+    internal Vector2 TouchCursorScreenPosition() => liveSoul ? ToScreen(liveSoul!.Position) : POStD;
 
-    private static void Music(string song)
+    internal static void Music(string song)
     {
         var jukebox = GameObject.Find(ObjectNames.Jukebox);
         if (jukebox) jukebox!.GetComponent<SongTransition>()?.TransitionEffect(song, 2f);
     }
 
     /// <summary>The enter and leave bursts are one-shot effects placed inside the box as the template lays them out.</summary>
-    private static void SpawnBurst(Transform? template, Transform box)
+    internal static void SpawnBurst(Transform? template, Transform box)
     {
         if (template is null) return;
         Destroy(Instantiate(template.GameObject, box), BurstSeconds);
@@ -313,25 +291,13 @@ public partial class GameManager : Component
 
     private const float BurstSeconds = 1f;
 
-    private static void PlaySound(string name, Vector3 position) => SFX.PlayAudioAt(name, position);
+    internal static void PlaySound(string name, Vector3 position) => SFX.PlayAudioAt(name, position);
 
-
-    private static int CurrentLevelNumber()
+    internal static LevelCounter? LevelSequence()
     {
         var root = GameObject.Find(ObjectNames.LevelRoot);
-        var counter = root ? root!.GetComponent<LevelCounter>() : null;
-        return counter?.Current ?? 0;
+        return root ? root!.GetComponent<LevelCounter>() : null;
     }
 
-    internal static void ResetStatics()
-    {
-        OnBoxSelected = null;
-        OnBoxUnselected = null;
-        OnJump = null;
-        OnPlayerDeath = null;
-        OnPlayerExpelled = null;
-        complete = false;
-        paused = false;
-        ResetStatistics();
-    }
+    internal static int CurrentLevelNumber() => LevelSequence()?.Current ?? 0;
 }

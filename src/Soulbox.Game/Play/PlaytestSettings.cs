@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
 
@@ -14,8 +15,12 @@ public static class PlaytestSettings
     public const string SettingsFileName = "settings.json";
     public const string EndpointKey = "playtestEndpoint";
 
-    /// <summary>Set by the program from its command line; wins over the settings file.</summary>
-    public static string? CommandLineEndpoint { get; set; }
+    /// <summary>Set by the program from its command line, for the running engine; wins over the settings file.</summary>
+    public static string? CommandLineEndpoint
+    {
+        get => GameEngine.Current?.State<CommandLine>().Endpoint;
+        set => RunState.Of<CommandLine>().Endpoint = value;
+    }
 
     /// <summary>The endpoint in force now: the command line, else the settings file, else the default.</summary>
     public static string Endpoint
@@ -49,5 +54,8 @@ public static class PlaytestSettings
         return null;
     }
 
-    internal static void ResetStatics() => CommandLineEndpoint = null;
+    private sealed class CommandLine
+    {
+        public string? Endpoint;
+    }
 }

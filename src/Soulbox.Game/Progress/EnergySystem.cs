@@ -10,10 +10,14 @@ namespace Soulbox.Game.Progress;
 /// </summary>
 public static class EnergySystem
 {
-    private static EnergySystemOptions? s_options;
-
-    private static EnergySystemOptions Options =>
-        s_options ??= Resources.Load<EnergySystemOptions>(EnergySystemOptions.ResourceName) ?? new EnergySystemOptions();
+    private static EnergySystemOptions Options
+    {
+        get
+        {
+            var loaded = RunState.Of<LoadedOptions>();
+            return loaded.Options ??= Resources.Load<EnergySystemOptions>(EnergySystemOptions.ResourceName) ?? new EnergySystemOptions();
+        }
+    }
 
     public static int MaxEnergy => Options.m_MaxEnergy;
 
@@ -131,5 +135,9 @@ public static class EnergySystem
         PlayerPrefs.Save();
     }
 
-    internal static void ResetStatics() => s_options = null;
+    // The options resource is read once per run.
+    private sealed class LoadedOptions
+    {
+        public EnergySystemOptions? Options { get; set; }
+    }
 }

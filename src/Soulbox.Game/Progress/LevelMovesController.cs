@@ -4,7 +4,6 @@ using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
 using Soulbox.Game.Shared;
-using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Progress;
 
@@ -12,7 +11,7 @@ namespace Soulbox.Game.Progress;
 /// The move budget on "MovesController": entering a box and jumping each count one move. Shows the moves
 /// left and a battery, and announces when the budget is exceeded, which ends the attempt.
 /// </summary>
-public class LevelMovesController : Component
+public class LevelMovesController : Component, IMoveBudget
 {
     public const string Infinity = "∞";
     public const string FeedbackTrigger = "feedback";
@@ -31,10 +30,20 @@ public class LevelMovesController : Component
     public GameObject? m_BatteryFeedback;
 
     /// <summary>A counted move went past the budget.</summary>
-    public static event Action? OnMovesOver;
+    public static event Action? OnMovesOver
+    {
+        add => Run.MovesOver += value;
+        remove => Run.MovesOver -= value;
+    }
 
     /// <summary>The tutorial's demonstration of the battery finished.</summary>
-    public static event Action? EndDemoEnergy;
+    public static event Action? EndDemoEnergy
+    {
+        add => Run.EndDemoEnergy += value;
+        remove => Run.EndDemoEnergy -= value;
+    }
+
+    private static Notices Run => RunState.Of<Notices>();
 
     private readonly Action<Transform?> countMove;
     private readonly Action<int> resetMoves;
@@ -84,7 +93,7 @@ public class LevelMovesController : Component
             FireFeedback();
         }
         ShowLabel(Math.Max(m_TotalMoves - m_MoveCount, 0));
-        if (!m_IsInfinity && m_MoveCount > m_TotalMoves) OnMovesOver?.Invoke();
+        if (!m_IsInfinity && m_MoveCount > m_TotalMoves) Run.MovesOver?.Invoke();
     }
 
     public void ResetMoves(int levelNumber) => SetBudget(levelNumber);
@@ -98,7 +107,7 @@ public class LevelMovesController : Component
             FireFeedback();
             yield return new WaitForSeconds(0.7f);
         }
-        EndDemoEnergy?.Invoke();
+        Run.EndDemoEnergy?.Invoke();
     }
 
     private void SetBudget(int level)
@@ -140,9 +149,9 @@ public class LevelMovesController : Component
         m_BatteryFeedback.GetComponent<Animator>()?.SetTrigger(FeedbackTrigger);
     }
 
-    internal static void ResetStatics()
+    private sealed class Notices
     {
-        OnMovesOver = null;
-        EndDemoEnergy = null;
+        public Action? MovesOver;
+        public Action? EndDemoEnergy;
     }
 }

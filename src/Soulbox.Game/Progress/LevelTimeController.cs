@@ -1,11 +1,9 @@
 using System.Collections;
 using Soulbox.Engine;
 using Soulbox.Game.Level;
-using Soulbox.Game.Menus;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
 using Soulbox.Game.Shared;
-using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Progress;
 

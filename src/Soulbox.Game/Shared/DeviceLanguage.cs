@@ -6,12 +6,10 @@ namespace Soulbox.Game.Shared;
 /// </summary>
 public static class DeviceLanguage
 {
-    private static string? s_override;
-
     public static string Current
     {
-        get => s_override ?? FromEnvironment();
-        set => s_override = value;
+        get => RunState.Of<Override>().Culture ?? FromEnvironment();
+        set => RunState.Of<Override>().Culture = value;
     }
 
     /// <summary>The game's language code for a culture name.</summary>
@@ -45,5 +43,8 @@ public static class DeviceLanguage
         return "en";
     }
 
-    internal static void ResetStatics() => s_override = null;
+    private sealed class Override
+    {
+        public string? Culture { get; set; }
+    }
 }

@@ -1,4 +1,3 @@
-using Soulbox.Game.Level;
 
 namespace Soulbox.Game.Shared;
 

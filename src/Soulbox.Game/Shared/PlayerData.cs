@@ -30,69 +30,51 @@ public static class PlayerData
     public const string KeyRanTutorialPrefix = "ran_tutorial_";
     public const string KeyShownRestartMessagePrefix = "shown_restart_msg_";
 
-    private static int s_levelToLoad;
-    private static bool s_playIntro;
-    private static bool s_playEnding;
-    private static float s_volumeMusic = 1f;
-    private static float s_volumeSound = 1f;
-    private static GameModes s_gameMode = GameModes.None;
-    private static string s_userID = "";
-    private static string s_language = "";
-    private static int s_transitionState;
-    private static int s_pla;
-    private static int s_plb;
-    private static float s_bta;
-    private static float s_btb;
-    private static int s_playerDeviceA = -1;
-    private static int s_playerJoystickA = -1;
-    private static int s_playerDeviceB = -1;
-    private static int s_playerJoystickB = -1;
-
-    public static int LevelToLoad { get => s_levelToLoad; set => s_levelToLoad = value; }
-    public static bool PlayIntro { get => s_playIntro; set => s_playIntro = value; }
-    public static bool PlayEnding { get => s_playEnding; set => s_playEnding = value; }
-    public static GameModes GameMode { get => s_gameMode; set => s_gameMode = value; }
-    public static string UserID { get => s_userID; set => s_userID = value ?? ""; }
-    public static int TransitionState { get => s_transitionState; set => s_transitionState = value; }
-    public static int PlayerDeviceA { get => s_playerDeviceA; set => s_playerDeviceA = value; }
-    public static int PlayerJoystickA { get => s_playerJoystickA; set => s_playerJoystickA = value; }
-    public static int PlayerDeviceB { get => s_playerDeviceB; set => s_playerDeviceB = value; }
-    public static int PlayerJoystickB { get => s_playerJoystickB; set => s_playerJoystickB = value; }
+    public static int LevelToLoad { get => V.LevelToLoad; set => V.LevelToLoad = value; }
+    public static bool PlayIntro { get => V.PlayIntro; set => V.PlayIntro = value; }
+    public static bool PlayEnding { get => V.PlayEnding; set => V.PlayEnding = value; }
+    public static GameModes GameMode { get => V.GameMode; set => V.GameMode = value; }
+    public static string UserID { get => V.UserID; set => V.UserID = value ?? ""; }
+    public static int TransitionState { get => V.TransitionState; set => V.TransitionState = value; }
+    public static int PlayerDeviceA { get => V.PlayerDeviceA; set => V.PlayerDeviceA = value; }
+    public static int PlayerJoystickA { get => V.PlayerJoystickA; set => V.PlayerJoystickA = value; }
+    public static int PlayerDeviceB { get => V.PlayerDeviceB; set => V.PlayerDeviceB = value; }
+    public static int PlayerJoystickB { get => V.PlayerJoystickB; set => V.PlayerJoystickB = value; }
 
     public static float VolumeMusic
     {
-        get => s_volumeMusic;
-        set { s_volumeMusic = value; PlayerPrefs.SetFloat(KeyVolumeMusic, value); }
+        get => V.VolumeMusic;
+        set { V.VolumeMusic = value; PlayerPrefs.SetFloat(KeyVolumeMusic, value); }
     }
 
     public static float VolumeSound
     {
-        get => s_volumeSound;
-        set { s_volumeSound = value; PlayerPrefs.SetFloat(KeyVolumeSound, value); }
+        get => V.VolumeSound;
+        set { V.VolumeSound = value; PlayerPrefs.SetFloat(KeyVolumeSound, value); }
     }
 
     public static int PLA
     {
-        get => s_pla;
-        set { s_pla = value; PlayerPrefs.SetInt(KeyPLA, value); }
+        get => V.PLA;
+        set { V.PLA = value; PlayerPrefs.SetInt(KeyPLA, value); }
     }
 
     public static int PLB
     {
-        get => s_plb;
-        set { s_plb = value; PlayerPrefs.SetInt(KeyPLB, value); }
+        get => V.PLB;
+        set { V.PLB = value; PlayerPrefs.SetInt(KeyPLB, value); }
     }
 
     public static float BTA
     {
-        get => s_bta;
-        set { s_bta = value; PlayerPrefs.SetFloat(KeyBTA, value); }
+        get => V.BTA;
+        set { V.BTA = value; PlayerPrefs.SetFloat(KeyBTA, value); }
     }
 
     public static float BTB
     {
-        get => s_btb;
-        set { s_btb = value; PlayerPrefs.SetFloat(KeyBTB, value); }
+        get => V.BTB;
+        set { V.BTB = value; PlayerPrefs.SetFloat(KeyBTB, value); }
     }
 
     /// <summary>The language code; asked for the first time, it comes from the store or the system language.</summary>
@@ -100,67 +82,69 @@ public static class PlayerData
     {
         get
         {
-            if (s_language.Length == 0)
+            if (V.Language.Length == 0)
             {
                 if (PlayerPrefs.HasKey(KeyLanguage))
                 {
-                    s_language = PlayerPrefs.GetString(KeyLanguage);
+                    V.Language = PlayerPrefs.GetString(KeyLanguage);
                 }
                 else
                 {
-                    s_language = DeviceLanguage.ToLanguageCode(DeviceLanguage.Current);
-                    PlayerPrefs.SetString(KeyLanguage, s_language);
+                    V.Language = DeviceLanguage.ToLanguageCode(DeviceLanguage.Current);
+                    PlayerPrefs.SetString(KeyLanguage, V.Language);
                 }
             }
-            return s_language;
+            return V.Language;
         }
         set
         {
-            s_language = value ?? "";
-            PlayerPrefs.SetString(KeyLanguage, s_language);
+            V.Language = value ?? "";
+            PlayerPrefs.SetString(KeyLanguage, V.Language);
         }
     }
 
     /// <summary>Reads the persisted values, then stores the memory value of every key the store lacks.</summary>
     public static void SetValues()
     {
-        if (PlayerPrefs.HasKey(KeyPLA)) s_pla = PlayerPrefs.GetInt(KeyPLA);
-        if (PlayerPrefs.HasKey(KeyPLB)) s_plb = PlayerPrefs.GetInt(KeyPLB);
-        if (PlayerPrefs.HasKey(KeyBTA)) s_bta = PlayerPrefs.GetFloat(KeyBTA);
-        if (PlayerPrefs.HasKey(KeyBTB)) s_btb = PlayerPrefs.GetFloat(KeyBTB);
-        if (PlayerPrefs.HasKey(KeyLanguage)) s_language = PlayerPrefs.GetString(KeyLanguage);
-        if (PlayerPrefs.HasKey(KeyVolumeMusic)) s_volumeMusic = PlayerPrefs.GetFloat(KeyVolumeMusic);
-        if (PlayerPrefs.HasKey(KeyVolumeSound)) s_volumeSound = PlayerPrefs.GetFloat(KeyVolumeSound);
+        if (PlayerPrefs.HasKey(KeyPLA)) V.PLA = PlayerPrefs.GetInt(KeyPLA);
+        if (PlayerPrefs.HasKey(KeyPLB)) V.PLB = PlayerPrefs.GetInt(KeyPLB);
+        if (PlayerPrefs.HasKey(KeyBTA)) V.BTA = PlayerPrefs.GetFloat(KeyBTA);
+        if (PlayerPrefs.HasKey(KeyBTB)) V.BTB = PlayerPrefs.GetFloat(KeyBTB);
+        if (PlayerPrefs.HasKey(KeyLanguage)) V.Language = PlayerPrefs.GetString(KeyLanguage);
+        if (PlayerPrefs.HasKey(KeyVolumeMusic)) V.VolumeMusic = PlayerPrefs.GetFloat(KeyVolumeMusic);
+        if (PlayerPrefs.HasKey(KeyVolumeSound)) V.VolumeSound = PlayerPrefs.GetFloat(KeyVolumeSound);
 
-        if (!PlayerPrefs.HasKey(KeyPLA)) PlayerPrefs.SetInt(KeyPLA, s_pla);
-        if (!PlayerPrefs.HasKey(KeyPLB)) PlayerPrefs.SetInt(KeyPLB, s_plb);
-        if (!PlayerPrefs.HasKey(KeyBTA)) PlayerPrefs.SetFloat(KeyBTA, s_bta);
-        if (!PlayerPrefs.HasKey(KeyBTB)) PlayerPrefs.SetFloat(KeyBTB, s_btb);
+        if (!PlayerPrefs.HasKey(KeyPLA)) PlayerPrefs.SetInt(KeyPLA, V.PLA);
+        if (!PlayerPrefs.HasKey(KeyPLB)) PlayerPrefs.SetInt(KeyPLB, V.PLB);
+        if (!PlayerPrefs.HasKey(KeyBTA)) PlayerPrefs.SetFloat(KeyBTA, V.BTA);
+        if (!PlayerPrefs.HasKey(KeyBTB)) PlayerPrefs.SetFloat(KeyBTB, V.BTB);
         // The memory value, not the getter: a first start does not ask the system here.
-        if (!PlayerPrefs.HasKey(KeyLanguage)) PlayerPrefs.SetString(KeyLanguage, s_language);
-        if (!PlayerPrefs.HasKey(KeyVolumeMusic)) PlayerPrefs.SetFloat(KeyVolumeMusic, s_volumeMusic);
-        if (!PlayerPrefs.HasKey(KeyVolumeSound)) PlayerPrefs.SetFloat(KeyVolumeSound, s_volumeSound);
+        if (!PlayerPrefs.HasKey(KeyLanguage)) PlayerPrefs.SetString(KeyLanguage, V.Language);
+        if (!PlayerPrefs.HasKey(KeyVolumeMusic)) PlayerPrefs.SetFloat(KeyVolumeMusic, V.VolumeMusic);
+        if (!PlayerPrefs.HasKey(KeyVolumeSound)) PlayerPrefs.SetFloat(KeyVolumeSound, V.VolumeSound);
     }
 
-    /// <summary>Back to the values of a fresh program start (memory only; the store is left alone).</summary>
-    internal static void ResetStatics()
+    private static Values V => RunState.Of<Values>();
+
+    // The values of one run; a new engine starts with these.
+    private sealed class Values
     {
-        s_levelToLoad = 0;
-        s_playIntro = false;
-        s_playEnding = false;
-        s_volumeMusic = 1f;
-        s_volumeSound = 1f;
-        s_gameMode = GameModes.None;
-        s_userID = "";
-        s_language = "";
-        s_transitionState = 0;
-        s_pla = 0;
-        s_plb = 0;
-        s_bta = 0f;
-        s_btb = 0f;
-        s_playerDeviceA = -1;
-        s_playerJoystickA = -1;
-        s_playerDeviceB = -1;
-        s_playerJoystickB = -1;
+        public int LevelToLoad;
+        public bool PlayIntro;
+        public bool PlayEnding;
+        public float VolumeMusic = 1f;
+        public float VolumeSound = 1f;
+        public GameModes GameMode = GameModes.None;
+        public string UserID = "";
+        public string Language = "";
+        public int TransitionState;
+        public int PLA;
+        public int PLB;
+        public float BTA;
+        public float BTB;
+        public int PlayerDeviceA = -1;
+        public int PlayerJoystickA = -1;
+        public int PlayerDeviceB = -1;
+        public int PlayerJoystickB = -1;
     }
 }

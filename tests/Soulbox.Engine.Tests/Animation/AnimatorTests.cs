@@ -35,7 +35,7 @@ public sealed class AnimatorTests : IDisposable
         }
     }
 
-    private (Animator Animator, Watcher Watcher) Make(AnimatorController controller)
+    private static (Animator Animator, Watcher Watcher) Make(AnimatorController controller)
     {
         var go = new GameObject("soul");
         var animator = go.AddComponent<Animator>();

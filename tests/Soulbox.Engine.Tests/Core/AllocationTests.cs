@@ -18,7 +18,7 @@ public sealed class AllocationTests : IDisposable
         protected internal override void FixedUpdate() => Frames++;
         protected internal override void LateUpdate() => _ = GameObject.Find("busy 3");
 
-        private IEnumerator EveryFrame()
+        private static IEnumerator EveryFrame()
         {
             while (true) yield return null;
         }

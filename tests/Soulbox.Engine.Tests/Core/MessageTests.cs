@@ -24,6 +24,8 @@ public sealed class MessageTests : IDisposable
         public void Reset() => Resets++;
     }
 
+    private static readonly string[] XY = ["x", "y"];
+
     private static (GameObject go, Receiver r) Make(string name, Transform? parent = null)
     {
         var go = new GameObject(name);
@@ -49,7 +51,7 @@ public sealed class MessageTests : IDisposable
     public void The_overload_is_picked_by_the_argument(string method, bool withArgument, string expected)
     {
         var (go, r) = Make("a");
-        if (withArgument) go.SendMessage(method, new[] { "x", "y" });
+        if (withArgument) go.SendMessage(method, XY);
         else go.SendMessage(method);
         Assert.Equal([expected], r.Got);
     }

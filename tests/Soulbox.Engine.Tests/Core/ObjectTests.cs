@@ -159,11 +159,11 @@ public sealed class ObjectTests : IDisposable
     public void Persistent_objects_survive_a_scene_change_and_the_rest_is_torn_down()
     {
         var built = 0;
-        t.Engine.Scenes.Add("MainMenu", () => new GameObject("menu"));
+        t.Engine.Scenes.Add("MainMenu", () => _ = new GameObject("menu"));
         t.Engine.Scenes.Add("Levels", () =>
         {
             built++;
-            new GameObject("LevelRoot");
+            _ = new GameObject("LevelRoot");
         });
         SceneInfo? loaded = null;
         t.Engine.Scenes.SceneLoaded += s => loaded = s;

@@ -21,7 +21,7 @@ public sealed class ImmediateGuiTests : IDisposable
         protected internal override void OnGUI() => Draw?.Invoke();
     }
 
-    private Probe Gui(Action draw)
+    private static Probe Gui(Action draw)
     {
         var probe = new GameObject("gui").AddComponent<Probe>();
         probe.Draw = draw;

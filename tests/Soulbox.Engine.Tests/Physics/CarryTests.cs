@@ -29,7 +29,7 @@ public sealed class CarryTests : IDisposable
         }
     }
 
-    private (GameObject platform, GameObject anchor) Platform(Vector3 axis, float speed)
+    private static (GameObject platform, GameObject anchor) Platform(Vector3 axis, float speed)
     {
         var platform = Block("platform", new Vector2(0f, 0f), new Vector2(3f, 0.5f));
         platform.AddComponent<Shuttle>().Axis = axis;

@@ -11,7 +11,7 @@ public sealed class ContactLog : Component
     public readonly List<Collision2D> Events = new();
     public Action<ContactLog, string, EngineObject>? OnCall;
 
-    private long StepNow => GameEngine.Current?.GetSystem<PhysicsWorld2D>()?.StepCount ?? 0;
+    private static long StepNow => GameEngine.Current?.GetSystem<PhysicsWorld2D>()?.StepCount ?? 0;
 
     public int Count(string prefix) => Calls.Count(c => c.StartsWith(prefix, StringComparison.Ordinal));
 

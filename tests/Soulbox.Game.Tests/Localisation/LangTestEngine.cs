@@ -13,8 +13,8 @@ internal sealed class LangTestEngine : IDisposable
     public LangTestEngine(string? langText = null)
     {
         GameStatics.Reset();
-        DeviceLanguage.Current = "en_US.UTF-8";
         Engine = new GameEngine(new EngineOptions { DataDirectory = folder, LogToConsole = false, LogToFile = false });
+        DeviceLanguage.Current = "en_US.UTF-8";
         if (langText is not null) Engine.Resources.RegisterText(Lang.ResourceName, langText);
     }
 

@@ -9,7 +9,7 @@ namespace Soulbox.Game.Tests.Menus;
 
 public sealed class LevelFaderTests : LevelScreenTest
 {
-    private void SetEnergy(int energy)
+    private static void SetEnergy(int energy)
     {
         while (EnergySystem.CurrentEnergy > energy) EnergySystem.SpentEnergy();
     }

@@ -17,8 +17,8 @@ public sealed class PanelTests : LevelScreenTest
         Open();
     }
 
-    private LevelTransitioner Transitioner => Only<LevelTransitioner>();
-    private MenuVisibility Visibility => Only<MenuVisibility>();
+    private static LevelTransitioner Transitioner => Only<LevelTransitioner>();
+    private static MenuVisibility Visibility => Only<MenuVisibility>();
 
     [Theory]
     [InlineData("language")]

@@ -15,7 +15,7 @@ public sealed class MissionsControllerTests : LevelScreenTest
         MissionsController.OnShow += () => shown++;
     }
 
-    private MissionsController Panel => Only<MissionsController>();
+    private static MissionsController Panel => Only<MissionsController>();
 
     [Fact]
     public void The_panel_shows_the_goals_with_the_stars_already_won_and_closing_starts_the_level()

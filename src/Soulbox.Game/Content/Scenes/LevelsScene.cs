@@ -18,7 +18,7 @@ public static class LevelsScene
     {
         var engine = GameEngine.Current ?? throw new InvalidOperationException("No running engine.");
 
-        new GameObject(ObjectNames.BackgroundParent);
+        _ = new GameObject(ObjectNames.BackgroundParent);
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = LevelCamera.Position;

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Soulbox.Engine;
+using Soulbox.Game.Content.Art;
+using Soulbox.Game.Controls;
+using Soulbox.Game.Level;
+using Soulbox.Game.Localisation;
+using Soulbox.Game.Menus;
+using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
+using Tarnwick.Utils;
+using static Soulbox.Game.Content.Hud.UiBuild;
+
+namespace Soulbox.Game.Content.Hud;
+
+/// <summary>The pause and settings overlay and the sliding panel on the left edge of the level screen.</summary>
+internal static class LevelOverlays
+{
+    internal static PopUpMenu BuildPopUp(LevelFader fader)
+    {
+        var canvas = Canvas("PopUpCanvas", 30);
+        var popUp = canvas.GameObject.AddComponent<PopUpMenu>();
+        popUp.Name = LevelHud.PopUpName;
+        popUp.m_LevelFader = fader;
+
+        popUp.m_PauseButton = Button("PauseButton", canvas, TopRight, new Vector2(-30f, -LevelHud.Band / 2f), new Vector2(40f, 40f),
+            popUp.OnPauseToggle, ButtonFace).GameObject;
+        Icon(popUp.m_PauseButton, UiTextures.Pause, 24f);
+        popUp.m_RestartButton = Button("RestartButton", canvas, TopRight, new Vector2(-78f, -LevelHud.Band / 2f), new Vector2(40f, 40f),
+            popUp.OnRestart, ButtonFace).GameObject;
+        Icon(popUp.m_RestartButton, UiTextures.RestartIcon, 26f);
+        popUp.m_SettingsButton = Button("SettingsButton", canvas, TopRight, new Vector2(-30f, -LevelHud.Band / 2f), new Vector2(40f, 40f),
+            popUp.OnSettings, ButtonFace).GameObject;
+
+        var overlay = Group("PauseOverlay", canvas, out var group);
+        popUp.m_PauseOverlay = overlay;
+        popUp.m_fadeCanvas = group;
+        Backdrop("PauseDim", overlay.GetComponent<RectTransform>()!, Dim);
+
+        var pause = Image("PauseContent", overlay.GetComponent<RectTransform>()!, Centre, Vector2.Zero, new Vector2(340f, 380f), UiTextures.RoundedPanel, Panel);
+        popUp.m_PauseContent = pause.GameObject;
+        Localised("PauseTitle", pause, Top, new Vector2(0f, -42f), new Vector2(300f, 44f), 30, LangKeys.PauseTitle, bold: true);
+        var size = new Vector2(250f, 44f);
+        TextButton("ResumeButton", pause, Top, new Vector2(0f, -104f), size, LangKeys.MenuResume, popUp.OnPauseToggle, new Color(0.2f, 0.62f, 0.42f));
+        TextButton("PauseRestartButton", pause, Top, new Vector2(0f, -158f), size, LangKeys.MenuRestart, popUp.OnRestart);
+        TextButton("PauseSettingsButton", pause, Top, new Vector2(0f, -212f), size, LangKeys.MenuSettings, popUp.OnSettings);
+        TextButton("PauseLevelsButton", pause, Top, new Vector2(0f, -266f), size, LangKeys.MenuLevels, popUp.OnLevelSelectButton);
+        TextButton("PauseMainMenuButton", pause, Top, new Vector2(0f, -320f), size, LangKeys.MenuMainMenu, popUp.OnMainMenuButton);
+
+        var settings = Image("PopUpSettings", overlay.GetComponent<RectTransform>()!, Centre, Vector2.Zero, new Vector2(400f, 330f), UiTextures.RoundedPanel, Panel);
+        popUp.m_SettingsContent = settings.GameObject;
+        settings.GameObject.SetActive(false);
+        var menu = settings.GameObject.AddComponent<SettingsMenu>();
+        Localised("SettingsTitle", settings, Top, new Vector2(0f, -40f), new Vector2(360f, 44f), 28, LangKeys.MenuSettings, bold: true);
+
+        Localised("LanguageCaption", settings, Top, new Vector2(-100f, -100f), new Vector2(160f, 30f), 16, LangKeys.MenuLanguage, TextAnchor.MiddleLeft);
+        Button("LanguageBack", settings, Top, new Vector2(36f, -100f), new Vector2(34f, 34f), () => menu.ChangeLanguage(false), ButtonFace, UiTextures.Disc);
+        Icon(GameObject.FindIncludingInactive("LanguageBack")!, UiTextures.Left, 16f);
+        Localised("LanguageName", settings, Top, new Vector2(100f, -100f), new Vector2(100f, 30f), 16, LangKeys.LanguageName, bold: true);
+        Button("LanguageForward", settings, Top, new Vector2(164f, -100f), new Vector2(34f, 34f), () => menu.ChangeLanguage(true), ButtonFace, UiTextures.Disc);
+        Icon(GameObject.FindIncludingInactive("LanguageForward")!, UiTextures.Right, 16f);
+
+        menu.m_MusicCheckMark = Toggle(settings, "Music", -160f, LangKeys.MenuMusic, menu.ToggleMusic);
+        menu.m_SFXCheckMark = Toggle(settings, "Sound", -216f, LangKeys.MenuSound, menu.ToggleSFX);
+        TextButton("SettingsBackButton", settings, Bottom, new Vector2(0f, 40f), new Vector2(200f, 42f), LangKeys.MenuBack, popUp.OnPauseToggle);
+        return popUp;
+    }
+
+    private static GameObject Toggle(Component parent, string name, float y, string key, Action toggle)
+    {
+        Localised(name + "Caption", parent, Top, new Vector2(-60f, y), new Vector2(240f, 30f), 16, key, TextAnchor.MiddleLeft);
+        var box = Button(name + "Toggle", parent, Top, new Vector2(140f, y), new Vector2(36f, 36f), toggle, new Color(1f, 1f, 1f, 0.2f));
+        var mark = Image(name + "CheckMark", box, Centre, Vector2.Zero, new Vector2(28f, 28f), UiTextures.CheckMark, Accent);
+        mark.RaycastTarget = false;
+        return mark.GameObject;
+    }
+
+    internal static void Icon(GameObject button, Texture2D icon, float size)
+    {
+        var image = Image(button.Name + "Icon", button.GetComponent<RectTransform>()!, Centre, Vector2.Zero, new Vector2(size, size), icon, Ink);
+        image.RaycastTarget = false;
+    }
+
+    internal static void BuildPanel(LevelTransitioner transitioner)
+    {
+        var canvas = Canvas("PanelCanvas", 12);
+        var panel = Image(LevelTransitioner.PanelName, canvas, Left, new Vector2(-104f, 0f), new Vector2(240f, 390f), UiTextures.RoundedPanel, Panel);
+        var visibility = panel.GameObject.AddComponent<MenuVisibility>();
+        visibility.activeDistance = new Vector3(214f, 0f, 0f);
+        Image("PanelTab", panel, Right, new Vector2(-12f, 0f), new Vector2(6f, 90f), UiTextures.Rounded, Accent);
+
+        // Stacked, so a command the level hides (quick restart) leaves no hole.
+        var size = new Vector2(190f, 38f);
+        var commands = Rect("Commands", panel, Top, new Vector2(-8f, -122f), new Vector2(190f, 5 * 38f + 4 * 6f));
+        var stack = commands.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = 6f;
+        stack.ChildAlignment = TextAnchor.UpperCenter;
+        void Command(string name, string key, string id) =>
+            TextButton(name, commands, Top, Vector2.Zero, size, key, () => transitioner.OnMousePress(id), fontSize: 15);
+        Command("Settings", LangKeys.MenuSettings, "settings");
+        Command("QuickRestart", LangKeys.MenuQuickRestart, "quickrestart");
+        Command("Language", LangKeys.MenuLanguage, "language");
+        Command("LevelSelect", LangKeys.MenuLevels, "levelselect");
+        Command("Exit", LangKeys.MenuExit, "exit");
+
+        var content = Group(LevelTransitioner.SettingsContentName, panel, out var group);
+        LevelTransitioner.ChangeCanvasGroupState(group, false);
+        var rect = content.GetComponent<RectTransform>()!;
+        Localised("SliderMusicCaption", rect, Top, new Vector2(-8f, -248f), new Vector2(190f, 20f), 13, LangKeys.MenuMusic, TextAnchor.MiddleLeft);
+        SliderRow(rect, LevelTransitioner.MusicSliderName, -274f, () => transitioner.OnMousePress("slidermusic"));
+        Localised("SliderSoundCaption", rect, Top, new Vector2(-8f, -304f), new Vector2(190f, 20f), 13, LangKeys.MenuSound, TextAnchor.MiddleLeft);
+        SliderRow(rect, LevelTransitioner.SoundSliderName, -330f, () => transitioner.OnMousePress("slidersound"));
+    }
+
+    private static void SliderRow(Component parent, string name, float y, Action changed)
+    {
+        var track = Image(name, parent, Top, new Vector2(-8f, y), new Vector2(190f, 14f), UiTextures.Rounded, new Color(1f, 1f, 1f, 0.2f));
+        var slider = track.GameObject.AddComponent<Slider>();
+        var fill = Rect(name + "Fill", track, Centre, Vector2.Zero, new Vector2(190f, 14f));
+        fill.SetAnchors(Vector2.Zero, new Vector2(1f, 1f));
+        fill.SizeDelta = Vector2.Zero;
+        fill.GameObject.AddComponent<Image>().Color = Accent;
+        var handle = Image(name + "Handle", track, Centre, Vector2.Zero, new Vector2(22f, 22f), UiTextures.Disc, Ink);
+        slider.FillRect = fill;
+        slider.HandleRect = handle.RectTransform;
+        slider.TargetGraphic = handle;
+        slider.OnValueChanged.AddListener(_ => changed());
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Soulbox.Engine;
+using Soulbox.Game.Shared;
+
+namespace Soulbox.Game.Play;
+
+/// <summary>
+/// The soul as a pointer: free flight from mouse or joystick, the clamps to the level view, the recent
+/// cursor positions and the barrier sweep over them, the soul's own flights, and its clicks on controls.
+/// </summary>
+internal sealed class SoulPointer
+{
+    private const float FlownSoulMaxSpeed = 280f;
+    private const float BarrierSweepRadius = 0.05f;
+
+    // The barrier sweep looks a little right of the soul's centre, where its glow leads.
+    private static readonly Vector2 SweepOffset = new(15f, 0f);
+
+    private readonly GameManager m;
+    private readonly List<Vector2> sweepPath = new(GameManager.MaxCursorPositions + 1);
+    private readonly RaycastHit2D[] sweepHits = new RaycastHit2D[8];
+
+    public SoulPointer(GameManager manager) => m = manager;
+
+    // Joystick names built once, so the frame loop does not build strings.
+    public string PauseButton { get; private set; } = "joystick -1 button 7";
+    public string JoyAxisX { get; private set; } = "Joy-1 Axis 1";
+    public string JoyAxisY { get; private set; } = "Joy-1 Axis 2";
+
+    /// <summary>Takes player one's device and joystick, and the buttons and axes that go with them.</summary>
+    public void ReadInputDevice()
+    {
+        m.inputDevice = PlayerData.PlayerDeviceA;
+        m.joyIndex = PlayerData.PlayerJoystickA;
+        var n = m.joyIndex.ToString(CultureInfo.InvariantCulture);
+        if (m.inputDevice == 1)
+        {
+            m.bBaixo = "joystick " + n + " button 2";
+            m.bEsquerda = "joystick " + n + " button 3";
+        }
+        else if (m.inputDevice == 2)
+        {
+            m.bBaixo = "joystick " + n + " button 0";
+            m.bEsquerda = "joystick " + n + " button 2";
+        }
+        PauseButton = "joystick " + n + " button 7";
+        JoyAxisX = "Joy" + n + " Axis 1";
+        JoyAxisY = "Joy" + n + " Axis 2";
+    }
+
+    public bool EnterLeaveDown() => m.inputDevice <= 0 ? Input.GetMouseButtonDown(0) : Input.GetKeyDown(m.bEsquerda);
+
+    /// <summary>A thrown soul (expelled or bumped) glides to where it was thrown while its move animation lasts.</summary>
+    public void FollowThrow()
+    {
+        m.POStD = VectorMath.SmoothDamp(m.POStD, m.soulDestiny, ref m.dampVelocity, m.dampSmooth, FlownSoulMaxSpeed, Time.DeltaTime);
+        if (!m.Looks.SoulStateTagged("Move")) m.soulAnimating = m.soulColliding = false;
+    }
+
+    /// <summary>Inside a box (or thrown) the pointer is where the box is, for the barrier sweep too.</summary>
+    public void FollowTarget()
+    {
+        if (m.detectBarrier && m.target)
+        {
+            m.POStD = m.ToScreen(m.target!.Position);
+            PushCursorPosition(m.POStD);
+        }
+        m.POStD = Clamp(m.POStD, 0.02f, 0.98f, 0.02f, 0.98f);
+    }
+
+    /// <summary>Free flight; with barriers in the level the path is swept and a crossing kills the soul.</summary>
+    public void FlyFree()
+    {
+        var a = m.screenWidth * 0.0009765625f;
+        var b = m.screenHeight * 0.0017361111f;
+        if (!m.detectBarrier || GameManager.Paused)
+        {
+            m.POStD += CursorMove(a, b);
+        }
+        else
+        {
+            m.POStDtest = m.inputDevice < 0 ? m.TouchCursorScreenPosition() : m.POStD + CursorMove(a, b);
+            m.POStDtest = Clamp(m.POStDtest, 0.02f, 0.98f, 0.13f, 0.88f);
+            PushCursorPosition(m.POStDtest);
+            if (CheckPositions()) m.Death.KillCursor();
+            m.POStD = m.POStDtest;
+        }
+        m.POStD = Clamp(m.POStD, 0.02f, 0.98f, 0.13f, 0.88f);
+        CanvasClicks();
+    }
+
+    /// <summary>Mouse or joystick movement in pixels, scaled from the 1024 x 576 reference screen; touch moves nothing here.</summary>
+    private Vector2 CursorMove(float a, float b)
+    {
+        var dt = Time.DeltaTime;
+        if (m.inputDevice == 0)
+            return new Vector2(a * (Input.GetAxis("Mouse X") * dt * m.speedCursor * 100f), b * (Input.GetAxis("Mouse Y") * dt * m.speedCursor * 100f));
+        if (m.inputDevice > 0)
+            return new Vector2(a * (Input.GetAxis(JoyAxisX) * dt * m.speedCursor * 50f), b * (Input.GetAxis(JoyAxisY) * dt * m.speedCursor * 50f));
+        return Vector2.Zero;
+    }
+
+    private Vector2 Clamp(Vector2 p, float minX, float maxX, float minY, float maxY) => new(
+        Mathf.Clamp(p.X, minX * m.screenWidth, maxX * m.screenWidth),
+        Mathf.Clamp(p.Y, minY * m.screenHeight, maxY * m.screenHeight));
+
+    /// <summary>Newest first, at most ten; a position equal to the newest is not repeated.</summary>
+    public void PushCursorPosition(Vector2 p)
+    {
+        var positions = m.cursorPositions;
+        if (positions.Count > 0 && positions[0] == p) return;
+        positions.Insert(0, p);
+        if (positions.Count > GameManager.MaxCursorPositions) positions.RemoveAt(positions.Count - 1);
+    }
+
+    private void CanvasClicks()
+    {
+        var pointer = m.Looks.SoulCanvasCursor();
+        if (pointer is null) return;
+        var joystick = m.inputDevice > 0;
+        if ((joystick && (Input.GetKeyDown(m.bBaixo) || Input.GetKeyDown(m.bEsquerda))) || (m.inputDevice == 0 && Input.GetMouseButtonDown(0)))
+            pointer.Activate();
+        if ((joystick && (Input.GetKeyUp(m.bBaixo) || Input.GetKeyUp(m.bEsquerda))) || (m.inputDevice == 0 && Input.GetMouseButtonUp(0)))
+            pointer.Deactivate();
+    }
+
+    /// <summary>True when the recent path crossed a barrier; the soul's candidate position then moves to the crossing.</summary>
+    private bool CheckPositions()
+    {
+        var cam = m.cam;
+        if (cam is null) return false;
+        sweepPath.Clear();
+        foreach (var p in m.cursorPositions)
+        {
+            var ray = cam.ScreenPointToRay(new Vector3(p + SweepOffset, 0f));
+            if (ray.IntersectPlaneZ(0f, out var point)) sweepPath.Add(point.XY());
+        }
+        for (var i = sweepPath.Count - 1; i >= 1; i--)
+        {
+            var from = sweepPath[i];
+            var to = sweepPath[i - 1];
+            var n = Physics2D.CircleCastNonAlloc(from, BarrierSweepRadius, to - from, sweepHits, Vector2.Distance(from, to),
+                1 << GameLayers.Barriers, hitTriggers: true);
+            for (var h = 0; h < n; h++)
+            {
+                var hit = sweepHits[h];
+                if (hit.Collider is null || hit.Collider.GameObject.Name != TriggerNames.Barrier) continue;
+                m.POStDtest = m.ToScreen(new Vector3(hit.Point, 0f)) - SweepOffset;
+                m.cursorPositions.Clear();
+                return true;
+            }
+        }
+        return false;
+    }
+}
