@@ -35,7 +35,14 @@ public sealed class LevelCounter : Component
     public int total;
 
     /// <summary>Raised with the level index (from 0) each time a level is handed to the loader.</summary>
-    public static event Action<int>? OnLevelLoad;
+    public static event Action<int>? OnLevelLoad
+    {
+        add => LevelRun.Current.LevelLoad += value;
+        remove
+        {
+            if (LevelRun.Running is { } run) run.LevelLoad -= value;
+        }
+    }
 
     /// <summary>The level number, from 1.</summary>
     public int Current => current + 1;
@@ -156,7 +163,7 @@ public sealed class LevelCounter : Component
             return;
         }
         if (levelLoader) levelLoader!.Load(levelsData[current]);
-        OnLevelLoad?.Invoke(current);
+        LevelRun.Current.LevelLoad?.Invoke(current);
     }
 
     private static void GoToLevelSelect()
@@ -165,7 +172,4 @@ public sealed class LevelCounter : Component
         var jukebox = GameObject.Find(ObjectNames.Jukebox);
         if (jukebox) jukebox!.GetComponent<SongTransition>()?.TransitionEffect(LevelSelectSong, SongFadeSeconds);
     }
-
-
-    internal static void ResetStatics() => OnLevelLoad = null;
 }

@@ -26,9 +26,14 @@ public class LevelEnd : Component, IAltarSetup
     public bool editorMode;
 
     /// <summary>Raised on every win, in play and in the editor.</summary>
-    public static event Action? LevelWin;
-
-    internal static void ResetStatics() => LevelWin = null;
+    public static event Action? LevelWin
+    {
+        add => AltarRun.Current.Win += value;
+        remove
+        {
+            if (AltarRun.Running is { } run) run.Win -= value;
+        }
+    }
 
     protected override void Start()
     {
@@ -87,7 +92,7 @@ public class LevelEnd : Component, IAltarSetup
 
     public void LevelComplete(Box target)
     {
-        LevelWin?.Invoke();
+        AltarRun.Current.Win?.Invoke();
         if (editorMode)
         {
             var circle = GetComponent<CircleCollider2D>();

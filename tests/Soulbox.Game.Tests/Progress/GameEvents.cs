@@ -1,4 +1,3 @@
-using System.Reflection;
 using Soulbox.Engine;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
@@ -13,14 +12,7 @@ internal static class GameEvents
 
     public static void Jump(Transform? box) => SoulRun.Current.Jump?.Invoke(box!);
 
-    public static void LevelWin() => Raise(typeof(LevelEnd), nameof(LevelEnd.LevelWin));
+    public static void LevelWin() => AltarRun.Current.Win?.Invoke();
 
     public static void PlayerActive() => RunState.Of<TouchCursorRun>().PlayerActive?.Invoke();
-
-    private static void Raise(Type owner, string name, params object?[] args)
-    {
-        var field = owner.GetField(name, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
-                    ?? throw new InvalidOperationException($"{owner.Name}.{name} is not a field-like event.");
-        (field.GetValue(null) as Delegate)?.DynamicInvoke(args);
-    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Objects;
 
 namespace Soulbox.Game.Content.Art;
@@ -95,14 +94,14 @@ internal static class Looks
     public static void Heat(GameObject area)
     {
         Add(area, s_heatVent.Value, Lit(null), true);
-        var glow = TemplateParts.Child(area, "Glow", new Vector3(0f, 0f, -0.05f));
+        var glow = ArtParts.Child(area, "Glow", new Vector3(0f, 0f, -0.05f));
         Add(glow, Mesh.Builtin(PrimitiveMesh.Quad), Glowing(new Color(1f, 0.45f, 0.1f, 0.8f)), true);
     }
 
     public static void Wind(GameObject area)
     {
         Add(area, s_windFan.Value, Lit(null), true);
-        var column = TemplateParts.Child(area, "Stream", new Vector3(0f, 1.5f, -0.05f));
+        var column = ArtParts.Child(area, "Stream", new Vector3(0f, 1.5f, -0.05f));
         column.Transform.LocalScale = new Vector3(0.9f, 4f, 1f);
         var material = Transparent(new Color(0.75f, 0.95f, 1f, 0.35f), 3050);
         material.MainTexture = ArtTextures.Hatch;
@@ -112,7 +111,7 @@ internal static class Looks
     /// <summary>Barriers and detachers stand in front of the level, each in its own colour.</summary>
     public static void FrontArea(GameObject area, Color color)
     {
-        var panel = TemplateParts.Child(area, "Panel", new Vector3(0f, 0f, -0.6f));
+        var panel = ArtParts.Child(area, "Panel", new Vector3(0f, 0f, -0.6f));
         var material = Transparent(color, 3200);
         material.MainTexture = ArtTextures.Hatch;
         Add(panel, Mesh.Builtin(PrimitiveMesh.Quad), material, true);
@@ -129,7 +128,7 @@ internal static class Looks
     public static void Altar(GameObject altar, GameObject circle, GameObject triangle)
     {
         Add(altar, s_pedestal.Value, Lit(ArtTextures.Stone), true);
-        var halo = TemplateParts.Child(altar, "Halo", new Vector3(0f, 0.15f, 0.05f));
+        var halo = ArtParts.Child(altar, "Halo", new Vector3(0f, 0.15f, 0.05f));
         halo.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var haloMaterial = Glowing(new Color(0.6f, 0.9f, 1f, 0.6f));
         haloMaterial.MainTexture = ArtTextures.Glow;
@@ -163,7 +162,7 @@ internal static class Looks
         var middle = Mix(bottom, top, 0.55f);
         sky.Gradient(new Vector2(-35f, -15f), new Vector2(35f, 0f), 0f, bottom, middle);
         sky.Gradient(new Vector2(-35f, 0f), new Vector2(35f, 15f), 0f, middle, top);
-        Add(TemplateParts.Child(background, "Backdrop", Vector3.Zero), sky.Build("Sky"), new Material(Shaders.Unlit) { RenderQueue = 1000 }, true);
+        Add(ArtParts.Child(background, "Backdrop", Vector3.Zero), sky.Build("Sky"), new Material(Shaders.Unlit) { RenderQueue = 1000 }, true);
 
         var ridge = new ArtMesh();
         var far = Mix(bottom, middle, 0.5f);
@@ -173,7 +172,7 @@ internal static class Looks
             var h = 1.5f + (i * 37 % 5) * 0.6f;
             ridge.Prism([new(x - 4.5f, -9f), new(x + 4.5f, -9f), new(x + 0.8f, -9f + h)], 0f, 0.01f, far);
         }
-        Add(TemplateParts.Child(background, "Ridge", new Vector3(0f, 0f, -0.5f)), ridge.Build("Ridge"), new Material(Shaders.Unlit) { RenderQueue = 1001 }, true);
+        Add(ArtParts.Child(background, "Ridge", new Vector3(0f, 0f, -0.5f)), ridge.Build("Ridge"), new Material(Shaders.Unlit) { RenderQueue = 1001 }, true);
     }
 
     private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);

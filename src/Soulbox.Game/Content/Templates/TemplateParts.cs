@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Content.Art;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Shared;
 
@@ -10,13 +11,8 @@ internal static class TemplateParts
 {
 
     /// <summary>A child object at a local position (layer inherited from the parent).</summary>
-    public static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var child = new GameObject(name) { Layer = parent.Layer };
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
-    }
+    public static GameObject Child(GameObject parent, string name, Vector3 localPosition) =>
+        ArtParts.Child(parent, name, localPosition);
 
     /// <summary>A hazard or area trigger, recognised by boxes through its name and its target.</summary>
     public static GameObject Hitbox(GameObject parent, string name, string targetName, Vector2 size, Vector2 offset)
