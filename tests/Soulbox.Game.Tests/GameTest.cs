@@ -3,7 +3,7 @@ using Soulbox.Game.Content.Scenes;
 
 namespace Soulbox.Game.Tests;
 
-/// <summary>A fresh headless engine with the game's content and its statics reset, in a temporary data folder.</summary>
+/// <summary>A fresh headless engine, which is a new game, with the game's content, in a temporary data folder.</summary>
 public abstract class GameTest : IDisposable
 {
     protected GameTest()
@@ -28,7 +28,6 @@ public abstract class GameTest : IDisposable
 
     private GameEngine StartEngine()
     {
-        GameStatics.Reset();
         var engine = new GameEngine(new EngineOptions
         {
             DataDirectory = DataDirectory,
@@ -43,7 +42,6 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameStatics.Reset();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

@@ -38,7 +38,6 @@ public static class LevelChecker
     public static LevelCheckResult Check(int level, string? solutionText = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "soulbox-check", Guid.NewGuid().ToString("N"));
-        GameStatics.Reset();
         var won = false;
         var winTime = 0f;
         var moves = 0;
@@ -94,10 +93,7 @@ public static class LevelChecker
         }
         finally
         {
-            LevelEnd.LevelWin -= OnWin;
-            GameManager.OnBoxSelected -= OnSelected;
-            GameManager.OnJump -= OnJump;
-            GameStatics.Reset();
+            // The listeners went with the engine: its notifications are its own.
             try
             {
                 if (Directory.Exists(data)) Directory.Delete(data, recursive: true);

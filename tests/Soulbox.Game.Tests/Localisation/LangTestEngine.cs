@@ -5,14 +5,13 @@ using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Localisation;
 
-/// <summary>A fresh headless engine with the game's statics reset and, when given, a language file of the test's own.</summary>
+/// <summary>A fresh headless engine (a new game) and, when given, a language file of the test's own.</summary>
 internal sealed class LangTestEngine : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "soulbox-lang-" + Guid.NewGuid().ToString("N"));
 
     public LangTestEngine(string? langText = null)
     {
-        GameStatics.Reset();
         Engine = new GameEngine(new EngineOptions { DataDirectory = folder, LogToConsole = false, LogToFile = false });
         DeviceLanguage.Current = "en_US.UTF-8";
         if (langText is not null) Engine.Resources.RegisterText(Lang.ResourceName, langText);
@@ -33,7 +32,6 @@ internal sealed class LangTestEngine : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameStatics.Reset();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
