@@ -143,7 +143,7 @@ public sealed class GraphicManagerTests : GameTest
     public void The_editor_message_reaches_the_tile()
     {
         var tile = Tile("FlyingPlatform1x1");
-        tile.GameObject.SendMessage("SetGraphic", new[] { "4" });
+        tile.GameObject.SendMessage("SetGraphic", (string[])["4"]);
         Assert.Equal("Half Corner Left", tile.graphicName);
     }
 }

@@ -12,7 +12,7 @@ internal static class LevelFixture
 {
     public static LevelLoader CreateLoader(GameEngine engine)
     {
-        new GameObject(ObjectNames.BackgroundParent);
+        _ = new GameObject(ObjectNames.BackgroundParent);
         var root = new GameObject(ObjectNames.LevelRoot);
         root.AddComponent<LevelEditorManager>().assets = LevelTemplates.Palette(engine.Resources);
         var loader = root.AddComponent<LevelLoader>();

@@ -117,8 +117,9 @@ public sealed class LevelLoader : Component
             return;
         }
 
-        LevelText.TryParseFloat(fields[1], out var x);
-        LevelText.TryParseFloat(fields[2], out var y);
+        // The record check above has already read both numbers.
+        _ = LevelText.TryParseFloat(fields[1], out var x);
+        _ = LevelText.TryParseFloat(fields[2], out var y);
         var template = asset.template;
         var copy = Instantiate(template, LevelText.Position(x, y), template.Transform.Rotation);
         levelList.Add(copy);

@@ -7,7 +7,7 @@ namespace Soulbox.Game.Tests.Objects;
 
 public sealed class AltarLooksTests : ObjectTest
 {
-    private Material Mark(GameObject altar, string name) =>
+    private static Material Mark(GameObject altar, string name) =>
         TransformSearch.Below(altar.Transform, name)!.GameObject.GetComponent<MeshRenderer>()!.Material;
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Soulbox.Game.Tests.Objects;
 /// <summary>Zones with the real game manager holding the soul.</summary>
 public sealed class DetacherPlayTests : SoulTest
 {
-    private GameObject MakeArea(Kind kind, float x, float y)
+    private static GameObject MakeArea(Kind kind, float x, float y)
     {
         var template = Resources.Load<GameObject>(LevelEditorAsset.KindName(kind))!;
         return EngineObject.Instantiate(template, new Vector3(x, y, 0f), template.Transform.Rotation);
