@@ -1,2 +1,3 @@
-// The engine has one current instance and game code keeps static state: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test runs its own engine, current on its own thread, and the game keeps its state on the engine,
+// so tests may run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -3,7 +3,7 @@ namespace Soulbox.Engine;
 /// <summary>A set of layers, one bit per layer 0..31, with optional layer names.</summary>
 public readonly record struct LayerMask(int Value)
 {
-    private static readonly string[] s_names = CreateDefaultNames();
+    private static readonly string[] DefaultNames = CreateDefaultNames();
 
     public const int Everything = -1;
     public const int Nothing = 0;
@@ -41,18 +41,20 @@ public readonly record struct LayerMask(int Value)
     /// <summary>The layer with this name, or -1.</summary>
     public static int NameToLayer(string name)
     {
-        for (var i = 0; i < s_names.Length; i++)
-            if (s_names[i].Length > 0 && s_names[i] == name) return i;
+        var names = NameTable;
+        for (var i = 0; i < names.Length; i++)
+            if (names[i].Length > 0 && names[i] == name) return i;
         return -1;
     }
 
-    public static string LayerToName(int layer) => layer is >= 0 and <= 31 ? s_names[layer] : "";
+    public static string LayerToName(int layer) => layer is >= 0 and <= 31 ? NameTable[layer] : "";
 
     /// <summary>Names a layer; the game names its own layers at start.</summary>
     public static void SetLayerName(int layer, string name)
     {
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31.");
-        s_names[layer] = name ?? "";
+        var engine = GameEngine.Current ?? throw new InvalidOperationException("No running engine.");
+        engine.State<Names>().Table[layer] = name ?? "";
     }
 
     private static string[] CreateDefaultNames()
@@ -65,5 +67,13 @@ public readonly record struct LayerMask(int Value)
         names[4] = "Water";
         names[5] = "UI";
         return names;
+    }
+
+    // Layer names belong to the engine that set them; without one, the built-in names answer.
+    private static string[] NameTable => GameEngine.Current?.State<Names>().Table ?? DefaultNames;
+
+    private sealed class Names
+    {
+        public string[] Table { get; } = CreateDefaultNames();
     }
 }

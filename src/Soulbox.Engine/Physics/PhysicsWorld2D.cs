@@ -21,6 +21,11 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     private readonly List<Collider2D> colliders = new(256);
     private readonly List<Collider2D> triggerColliders = new(16);
     private readonly List<Collider2D> scratchColliders = new(16);
+
+    /// <summary>Where the static query forms collect their answers before handing them out.</summary>
+    internal List<Collider2D> QueryColliders { get; } = new(32);
+
+    internal List<RaycastHit2D> QueryHits { get; } = new(32);
     private readonly int[] layerMasks = new int[32];
     private Vector2 gravity = DefaultGravity;
     private bool dirty;

@@ -62,7 +62,6 @@ public class Box : Component
 
     private float lifeTime;
 
-    private static readonly List<Collider2D> s_overlaps = new(8);
     private static readonly Carrier Riders = Carrier.Box(dropMargin: 0.1f);
 
     // The parts act on this box: a clone gets parts of its own.
@@ -129,9 +128,8 @@ public class Box : Component
         var p = Transform.Position;
         var scale = Transform.LossyScale;
         var angle = Transform.EulerAngles.Z;
-        Physics2D.OverlapBox(new Vector2(p.X, p.Y), new Vector2(scale.X, scale.Y) * 0.45f, angle, s_overlaps, 1 << GameLayers.Boxes);
-        // Breaking a box can run queries of its own: work on a copy.
-        var found = s_overlaps.ToArray();
+        // Breaking a box can run queries of its own: work on an array of its own.
+        var found = Physics2D.OverlapBoxAll(new Vector2(p.X, p.Y), new Vector2(scale.X, scale.Y) * 0.45f, angle, 1 << GameLayers.Boxes);
         foreach (var collider in found)
         {
             var other = TransformSearch.Owner(collider);

@@ -3,6 +3,7 @@ using static Soulbox.Engine.Tests.Physics.PhysicsScene;
 
 namespace Soulbox.Engine.Tests.Physics;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class DeterminismTests
 {
     /// <summary>Counts callbacks without allocating, to measure the step's own allocations.</summary>

@@ -3,6 +3,7 @@ using Soulbox.Engine.Tests.UI;
 
 namespace Soulbox.Engine.Tests.Presentation;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class PresentationAllocationTests : IDisposable
 {
     private readonly TestEngine t = new();

@@ -9,7 +9,7 @@ namespace Soulbox.Game.Tests.Structure;
 /// The game keeps its state on the running engine: a new engine is a new game. Nothing may hide in a mutable
 /// static field, and every static value the game shows is back to its first value when a new engine starts.
 /// </summary>
-public sealed class RunStateTests
+public sealed class StaticStateTests
 {
     // The only mutable statics left, each with why a new engine needs nothing more from it.
     private static readonly Dictionary<string, string> Allowed = new(StringComparer.Ordinal)
@@ -24,6 +24,17 @@ public sealed class RunStateTests
         ["Soulbox.Engine.PhysicsCallbackCache.s_lastFlags"] = "a per-thread cache of what a component type implements",
     };
 
+    // Collections behind a readonly static field are state too, unless written only while they are made.
+    private static readonly Dictionary<string, string> AllowedCollections = new(StringComparer.Ordinal)
+    {
+        ["Soulbox.Engine.KeyNames.s_index"] = "a table filled once, only read",
+        ["Soulbox.Engine.Mesh.s_builtins"] = "a locked cache of built-in meshes, the same for every engine",
+        ["Soulbox.Game.Level.LevelEditorAsset.s_names"] = "a table filled once, only read",
+        ["Soulbox.Game.Level.LevelEditorAsset.s_byName"] = "a table filled once, only read",
+        ["Soulbox.Game.Audio.SFX.s_resources"] = "a table filled once, only read",
+        ["Soulbox.Game.Content.Art.Looks.s_spikes"] = "a locked cache of spike meshes, the same for every engine",
+    };
+
     private static readonly Assembly[] Assemblies = [typeof(GameEngine).Assembly, typeof(RunState).Assembly];
 
     [Fact]
@@ -35,6 +46,26 @@ public sealed class RunStateTests
             "Keep run state on the engine (RunState.Of<T>()), not in static fields:\n" + string.Join("\n", unexpected));
         Assert.Empty(Allowed.Keys.Except(found));
     }
+
+    [Fact]
+    public void No_static_collection_holds_state_of_a_run()
+    {
+        var found = (from assembly in Assemblies
+                     from type in assembly.GetTypes()
+                     where !IsGenerated(type)
+                     from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                     where field.IsInitOnly && IsGrowableCollection(field.FieldType)
+                     select field.DeclaringType!.FullName + "." + field.Name).ToList();
+        var unexpected = found.Where(name => !AllowedCollections.ContainsKey(name)).ToList();
+        Assert.True(unexpected.Count == 0,
+            "A static list or table is shared by every engine on every thread; keep it on the engine:\n" + string.Join("\n", unexpected));
+        Assert.Empty(AllowedCollections.Keys.Except(found));
+    }
+
+    private static bool IsGrowableCollection(Type type) =>
+        type.IsGenericType && type.Namespace == "System.Collections.Generic"
+        && type.GetGenericTypeDefinition() is var open
+        && (open == typeof(List<>) || open == typeof(Dictionary<,>) || open == typeof(HashSet<>) || open == typeof(Queue<>) || open == typeof(Stack<>));
 
     [Fact]
     public void Every_static_value_the_game_shows_starts_over_with_a_new_engine()
