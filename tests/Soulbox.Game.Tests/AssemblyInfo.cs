@@ -1,3 +1,4 @@
-// Every test runs its own engine, current on its own thread, and the game keeps its state on the engine,
-// so tests may run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = false)]
+// The game keeps its state on the engine and each test runs its own, but these tests still run one at a
+// time: the physics library steps chain shapes (the platforms' edge colliders) through one scratch edge
+// shared by every world in the process, so two levels stepping at once on two threads can corrupt a contact.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -3,6 +3,7 @@ using static Soulbox.Engine.Tests.Physics.PhysicsScene;
 
 namespace Soulbox.Engine.Tests.Physics;
 
+[Collection(SharedChainScratch.Name)]
 public sealed class QueryTests : IDisposable
 {
     private readonly TestEngine t = new();

@@ -3,7 +3,6 @@ using Soulbox.Game.Tests.Progress;
 
 namespace Soulbox.Game.Tests.Menus;
 
-[Collection(MeasuredAlone.Name)]
 public sealed class LevelScreenAllocationTests : LevelScreenTest
 {
     [Fact]

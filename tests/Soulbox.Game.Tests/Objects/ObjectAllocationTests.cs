@@ -4,7 +4,6 @@ using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
 namespace Soulbox.Game.Tests.Objects;
 
-[Collection(MeasuredAlone.Name)]
 public sealed class ObjectAllocationTests : ObjectTest
 {
     [Fact]

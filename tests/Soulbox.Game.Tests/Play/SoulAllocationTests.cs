@@ -3,7 +3,6 @@ using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Play;
 
-[Collection(MeasuredAlone.Name)]
 public sealed class SoulAllocationTests : SoulTest
 {
     [Theory]
