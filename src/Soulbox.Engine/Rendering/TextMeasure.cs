@@ -5,10 +5,13 @@ public static class TextMeasure
 {
     private static readonly ITextMeasurer Estimate = new EstimatedTextMeasurer();
 
+    /// <summary>The measurer of <paramref name="engine"/>: what a component asks, knowing its own engine.</summary>
+    public static ITextMeasurer Of(GameEngine? engine) => engine?.TextMeasurer ?? Estimate;
+
     /// <summary>The current engine's measurer; an estimate until a backend sets its own, or without an engine.</summary>
     public static ITextMeasurer Current
     {
-        get => GameEngine.Current?.TextMeasurer ?? Estimate;
+        get => Of(GameEngine.Current);
         set
         {
             if (GameEngine.Current is { } engine) engine.TextMeasurer = value;

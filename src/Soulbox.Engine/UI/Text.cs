@@ -29,5 +29,5 @@ public sealed class Text : Graphic
     public float PixelFontSize => FontSize * PixelsPerUnit;
 
     /// <summary>The size the text needs, in canvas units, without wrapping.</summary>
-    public Vector2 PreferredSize => TextMeasure.Current.Measure(Content, FontSize);
+    public Vector2 PreferredSize => TextMeasure.Of(GameObject.Engine).Measure(Content, FontSize);
 }
