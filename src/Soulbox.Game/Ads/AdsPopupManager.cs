@@ -26,13 +26,19 @@ public class AdsPopupManager : Component
     public static event Action? OnShow
     {
         add => Run.Shown += value;
-        remove => Run.Shown -= value;
+        remove
+        {
+            if (RunState.Running<Notices>() is { } run) run.Shown -= value;
+        }
     }
 
     public static event Action? OnHide
     {
         add => Run.Hidden += value;
-        remove => Run.Hidden -= value;
+        remove
+        {
+            if (RunState.Running<Notices>() is { } run) run.Hidden -= value;
+        }
     }
 
     private static Notices Run => RunState.Of<Notices>();

@@ -10,7 +10,10 @@ public class InputMobile : Component
     public static event Action? Moving
     {
         add => Run.Moving += value;
-        remove => Run.Moving -= value;
+        remove
+        {
+            if (RunState.Running<Notices>() is { } run) run.Moving -= value;
+        }
     }
 
     private static Notices Run => RunState.Of<Notices>();

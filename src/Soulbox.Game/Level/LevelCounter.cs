@@ -40,7 +40,7 @@ public sealed class LevelCounter : Component
         add => LevelRun.Current.LevelLoad += value;
         remove
         {
-            if (LevelRun.Running is { } run) run.LevelLoad -= value;
+            if (RunState.Running<LevelRun>() is { } run) run.LevelLoad -= value;
         }
     }
 

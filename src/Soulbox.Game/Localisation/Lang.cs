@@ -19,7 +19,10 @@ public static class Lang
     public static event LanguageChange? langChange
     {
         add => Run.Changed += value;
-        remove => Run.Changed -= value;
+        remove
+        {
+            if (RunState.Running<Loaded>() is { } run) run.Changed -= value;
+        }
     }
 
     /// <summary>The loaded language's strings; null until the first load.</summary>

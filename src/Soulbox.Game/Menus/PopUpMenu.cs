@@ -35,13 +35,19 @@ public sealed class PopUpMenu : Component
     public static event Action? OnPause
     {
         add => OverlayNotices.Current.Paused += value;
-        remove => OverlayNotices.Current.Paused -= value;
+        remove
+        {
+            if (RunState.Running<OverlayNotices>() is { } notices) notices.Paused -= value;
+        }
     }
 
     public static event Action? OnUnPause
     {
         add => OverlayNotices.Current.UnPaused += value;
-        remove => OverlayNotices.Current.UnPaused -= value;
+        remove
+        {
+            if (RunState.Running<OverlayNotices>() is { } notices) notices.UnPaused -= value;
+        }
     }
 
     public static bool IsPaused() => m_IsPaused;

@@ -24,7 +24,10 @@ public sealed class ResultsController : Component, Play.IWinScreen
     public static event Action? OnShow
     {
         add => OverlayNotices.Current.ResultsShown += value;
-        remove => OverlayNotices.Current.ResultsShown -= value;
+        remove
+        {
+            if (RunState.Running<OverlayNotices>() is { } notices) notices.ResultsShown -= value;
+        }
     }
 
     public void ShowWin()

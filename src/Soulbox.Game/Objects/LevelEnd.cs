@@ -31,7 +31,7 @@ public class LevelEnd : Component, IAltarSetup
         add => AltarRun.Current.Win += value;
         remove
         {
-            if (AltarRun.Running is { } run) run.Win -= value;
+            if (RunState.Running<AltarRun>() is { } run) run.Win -= value;
         }
     }
 

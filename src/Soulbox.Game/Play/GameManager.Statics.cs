@@ -14,7 +14,7 @@ public partial class GameManager
         add => SoulRun.Current.BoxSelected += value;
         remove
         {
-            if (SoulRun.Running is { } run) run.BoxSelected -= value;
+            if (RunState.Running<SoulRun>() is { } run) run.BoxSelected -= value;
         }
     }
 
@@ -23,7 +23,7 @@ public partial class GameManager
         add => SoulRun.Current.BoxUnselected += value;
         remove
         {
-            if (SoulRun.Running is { } run) run.BoxUnselected -= value;
+            if (RunState.Running<SoulRun>() is { } run) run.BoxUnselected -= value;
         }
     }
 
@@ -32,7 +32,7 @@ public partial class GameManager
         add => SoulRun.Current.Jump += value;
         remove
         {
-            if (SoulRun.Running is { } run) run.Jump -= value;
+            if (RunState.Running<SoulRun>() is { } run) run.Jump -= value;
         }
     }
 
@@ -41,7 +41,7 @@ public partial class GameManager
         add => SoulRun.Current.PlayerDeath += value;
         remove
         {
-            if (SoulRun.Running is { } run) run.PlayerDeath -= value;
+            if (RunState.Running<SoulRun>() is { } run) run.PlayerDeath -= value;
         }
     }
 
@@ -50,7 +50,7 @@ public partial class GameManager
         add => SoulRun.Current.PlayerExpelled += value;
         remove
         {
-            if (SoulRun.Running is { } run) run.PlayerExpelled -= value;
+            if (RunState.Running<SoulRun>() is { } run) run.PlayerExpelled -= value;
         }
     }
 

@@ -22,7 +22,7 @@ public class PlayerCursorMobileMovement : Component
         // Leaving after the engine has stopped leaves nothing: its listeners went with it.
         remove
         {
-            if (GameEngine.Current?.State<TouchCursorRun>() is { } run) run.PlayerActive -= value;
+            if (RunState.Running<TouchCursorRun>() is { } run) run.PlayerActive -= value;
         }
     }
 

@@ -18,7 +18,7 @@ public static class PlaytestSettings
     /// <summary>Set by the program from its command line, for the running engine; wins over the settings file.</summary>
     public static string? CommandLineEndpoint
     {
-        get => GameEngine.Current?.State<CommandLine>().Endpoint;
+        get => RunState.Running<CommandLine>()?.Endpoint;
         set => RunState.Of<CommandLine>().Endpoint = value;
     }
 

@@ -11,8 +11,6 @@ internal sealed class SoulRun
 {
     public static SoulRun Current => RunState.Of<SoulRun>();
 
-    /// <summary>The running engine's state, or null once it has stopped: a listener that leaves after its engine has nothing to leave.</summary>
-    public static SoulRun? Running => GameEngine.Current?.State<SoulRun>();
 
     public Action<Transform?>? BoxSelected;
     public Action? BoxUnselected;

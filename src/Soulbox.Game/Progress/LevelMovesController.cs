@@ -33,14 +33,20 @@ public class LevelMovesController : Component, IMoveBudget
     public static event Action? OnMovesOver
     {
         add => Run.MovesOver += value;
-        remove => Run.MovesOver -= value;
+        remove
+        {
+            if (RunState.Running<Notices>() is { } run) run.MovesOver -= value;
+        }
     }
 
     /// <summary>The tutorial's demonstration of the battery finished.</summary>
     public static event Action? EndDemoEnergy
     {
         add => Run.EndDemoEnergy += value;
-        remove => Run.EndDemoEnergy -= value;
+        remove
+        {
+            if (RunState.Running<Notices>() is { } run) run.EndDemoEnergy -= value;
+        }
     }
 
     private static Notices Run => RunState.Of<Notices>();

@@ -48,13 +48,19 @@ public sealed class MissionsController : Component
     public static event Action? OnLevelStart
     {
         add => OverlayNotices.Current.LevelStarted += value;
-        remove => OverlayNotices.Current.LevelStarted -= value;
+        remove
+        {
+            if (RunState.Running<OverlayNotices>() is { } notices) notices.LevelStarted -= value;
+        }
     }
 
     public static event Action? OnShow
     {
         add => OverlayNotices.Current.MissionsShown += value;
-        remove => OverlayNotices.Current.MissionsShown -= value;
+        remove
+        {
+            if (RunState.Running<OverlayNotices>() is { } notices) notices.MissionsShown -= value;
+        }
     }
 
     private static Panel Run => RunState.Of<Panel>();

@@ -10,4 +10,7 @@ public static class RunState
 {
     public static T Of<T>() where T : class, new() =>
         (GameEngine.Current ?? throw new InvalidOperationException("No running engine.")).State<T>();
+
+    /// <summary>The running engine's T, or null once it has stopped: a listener that leaves after its engine has nothing to leave.</summary>
+    public static T? Running<T>() where T : class, new() => GameEngine.Current?.State<T>();
 }
