@@ -26,7 +26,7 @@ public abstract class SoulTest : GameTest
         Engine.InputSource = Pointer;
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = LevelCamera.Position;
-        cameraObject.Transform.Rotation = VectorMath.Euler(0f, LevelCamera.Turn, 0f);
+        cameraObject.Transform.Rotation = LevelCamera.Rotation;
         Cam = cameraObject.AddComponent<Camera>();
         Cam.OrthographicSize = LevelCamera.Size;
         Cam.Rect = LevelCamera.Viewport;

@@ -22,7 +22,7 @@ public static class LevelsScene
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = LevelCamera.Position;
-        cameraObject.Transform.Rotation = VectorMath.Euler(0f, LevelCamera.Turn, 0f);
+        cameraObject.Transform.Rotation = LevelCamera.Rotation;
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = LevelCamera.Size;
         camera.Rect = LevelCamera.Viewport;
