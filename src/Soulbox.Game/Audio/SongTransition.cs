@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Audio;
 
@@ -7,6 +8,13 @@ public class SongTransition : Component
 {
     /// <summary>The last song asked for.</summary>
     public string lastName = "";
+
+    /// <summary>Asks the music object for <paramref name="song"/>; a scene without one plays no music.</summary>
+    public static void OnJukebox(string song, float duration)
+    {
+        var jukebox = GameObject.Find(ObjectNames.Jukebox);
+        if (jukebox) jukebox!.GetComponent<SongTransition>()?.TransitionEffect(song, duration);
+    }
 
     public void TransitionEffect(string songTemplateName, float duration)
     {

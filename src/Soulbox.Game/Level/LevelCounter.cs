@@ -169,7 +169,6 @@ public sealed class LevelCounter : Component
     private static void GoToLevelSelect()
     {
         SceneManager.LoadScene(SceneNames.LevelSelect);
-        var jukebox = GameObject.Find(ObjectNames.Jukebox);
-        if (jukebox) jukebox!.GetComponent<SongTransition>()?.TransitionEffect(LevelSelectSong, SongFadeSeconds);
+        SongTransition.OnJukebox(LevelSelectSong, SongFadeSeconds);
     }
 }

@@ -8,6 +8,8 @@ namespace Soulbox.Game.Play;
 /// </summary>
 public sealed class AttemptStatistics
 {
+    public AttemptStatistics() => Reset();
+
     public static AttemptStatistics Current => RunState.Of<AttemptStatistics>();
 
     public float Time { get; set; }
@@ -24,11 +26,12 @@ public sealed class AttemptStatistics
     public int BoxCollisions { get; set; }
 
     /// <summary>The circle was never entered on the level that asks for perception.</summary>
-    public bool Perceptive { get; set; } = true;
+    public bool Perceptive { get; set; }
 
     /// <summary>The soul never died on a level with barriers.</summary>
-    public bool Precise { get; set; } = true;
+    public bool Precise { get; set; }
 
+    /// <summary>Back to an attempt that has done nothing yet.</summary>
     public void Reset()
     {
         Time = 0f;

@@ -85,6 +85,7 @@ public partial class GameManager : Component
     public GameManager() => CreateParts();
 
     internal SoulPointer Pointer => pointer;
+    internal Possession Possession => possession;
     internal SoulDeath Death => death;
     internal SoulLooks Looks => looks;
 
@@ -276,11 +277,7 @@ public partial class GameManager : Component
 
     internal Vector2 TouchCursorScreenPosition() => liveSoul ? ToScreen(liveSoul!.Position) : POStD;
 
-    internal static void Music(string song)
-    {
-        var jukebox = GameObject.Find(ObjectNames.Jukebox);
-        if (jukebox) jukebox!.GetComponent<SongTransition>()?.TransitionEffect(song, 2f);
-    }
+    internal static void Music(string song) => SongTransition.OnJukebox(song, 2f);
 
     /// <summary>The enter and leave bursts are one-shot effects placed inside the box as the template lays them out.</summary>
     internal static void SpawnBurst(Transform? template, Transform box)

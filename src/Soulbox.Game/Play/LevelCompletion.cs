@@ -26,8 +26,7 @@ internal sealed class LevelCompletion
     public void LevelCompleted(Transform targ)
     {
         m.target = targ;
-        var finished = targ ? targ.GetComponent<Box>() : null;
-        if (finished is not null) finished.destroyed = true;
+        if (targ) targ.GetComponent<Box>()?.Safe();
         if (m.transition > 1) return;
 
         m.transition = 3;

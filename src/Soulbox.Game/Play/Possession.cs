@@ -94,19 +94,27 @@ internal sealed class Possession
             m.onTarget = false;
             return;
         }
-        var box = target.GetComponent<Box>();
-        SoulLooks.SetBoxLook(target.GameObject, possessed: false);
-        GameManager.SpawnBurst(m.partOut, target);
-        GameManager.PlaySound("Sair", target.Position);
-        box?.IsControlled(false);
-        var body = target.GetComponent<Rigidbody2D>();
-        if (body is not null) body.Mass = m.tmpMass;
-        m.POStD = m.ToScreen(target.Position);
+        LetGo(target, "Sair");
         m.cursorPositions = new List<Vector2>(GameManager.MaxCursorPositions + 1) { m.POStD, m.POStD };
+        SoulRun.Current.BoxUnselected?.Invoke();
+    }
+
+    /// <summary>
+    /// The soul is out of <paramref name="box"/>, by choice or thrown: the box looks and weighs as a free box
+    /// again, and the soul's pointer stands where the box is.
+    /// </summary>
+    public void LetGo(Transform box, string? sound = null)
+    {
+        SoulLooks.SetBoxLook(box.GameObject, possessed: false);
+        GameManager.SpawnBurst(m.partOut, box);
+        if (sound is not null) GameManager.PlaySound(sound, box.Position);
+        box.GetComponent<Box>()?.IsControlled(false);
+        var body = box.GetComponent<Rigidbody2D>();
+        if (body is not null) body.Mass = m.tmpMass;
+        m.POStD = m.ToScreen(box.Position);
         m.target = null;
         m.onTarget = false;
         GameManager.s_gooutside += 1;
-        SoulRun.Current.BoxUnselected?.Invoke();
     }
 
     /// <summary>Steers and jumps the possessed box; <paramref name="id"/> 3 asks for a jump.</summary>

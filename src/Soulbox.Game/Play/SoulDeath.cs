@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Objects;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Play;
@@ -62,15 +61,7 @@ internal sealed class SoulDeath
     {
         if (GameManager.complete || m.dead) yield break;
         if (!m.onTarget || m.target != newTarg || !newTarg) yield break;
-        SoulLooks.SetBoxLook(newTarg.GameObject, possessed: false);
-        GameManager.SpawnBurst(m.partOut, newTarg);
-        newTarg.GetComponent<Box>()?.IsControlled(false);
-        var body = newTarg.GetComponent<Rigidbody2D>();
-        if (body is not null) body.Mass = m.tmpMass;
-        m.POStD = m.ToScreen(newTarg.Position);
-        m.target = null;
-        m.onTarget = false;
-        GameManager.s_gooutside += 1;
+        m.Possession.LetGo(newTarg);
         m.Looks.PlaySoulState("Out");
         var centre = m.ScreenCentre;
         var away = centre - m.POStD;
