@@ -1,5 +1,6 @@
 using System.Globalization;
 using Soulbox.Engine;
+using Soulbox.Game.Content.Hud;
 
 namespace Soulbox.Game.Checks;
 
@@ -15,7 +16,7 @@ public static class InterfaceCheck
     /// The smallest text size in screen pixels. The font fills about two thirds of its size: at 16 pixels
     /// capitals stand 8 pixels high and ideographs 11, the least at which each letter still stands apart.
     /// </summary>
-    public const float MinPixelSize = 16f;
+    public const float MinPixelSize = UiBuild.MinPixelSize;
 
     /// <summary>Room a line keeps in its rectangle for glyphs rounded to whole pixels, as a share of its width.</summary>
     public const float WidthSlack = 0.04f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Controls;
+using Soulbox.Game.Play;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
@@ -14,6 +15,7 @@ public sealed class PanelTests : LevelScreenTest
     public PanelTests()
     {
         Engine.InputSource = input;
+        PlayerData.PlayerDeviceA = -1;
         Open();
     }
 
@@ -72,9 +74,75 @@ public sealed class PanelTests : LevelScreenTest
         Assert.Equal("english", PlayerData.Language);
     }
 
+    /// <summary>The level started and the soul free to fly (the missions closed, the soul's entrance over).</summary>
+    private void StartPlaying()
+    {
+        Only<MissionsController>().Hide();
+        Settle(120);
+    }
+
+    /// <summary>Brings the soul to a screen point: a steered soul is put there, a tapping player's cursor flies there.</summary>
+    private void RestSoulAt(float x, float y)
+    {
+        if (PlayerData.PlayerDeviceA >= 0) GameObject.Find(ObjectNames.Soul)!.GetComponent<GameManager>()!.POStD = new Vector2(x, y);
+        else
+        {
+            input.MoveMouse(x, y).PressMouse();
+            Settle(3);
+            input.ReleaseMouse();
+        }
+        // The tapped flight takes 0.6 s.
+        Settle(40);
+    }
+
+    private static float Out => (Visibility.Transform.LocalPosition.X - Visibility.initialPosition.X) / Visibility.activeDistance.X;
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    public void The_soul_resting_on_the_handle_opens_the_panel_after_a_second_and_leaving_it_closes_the_panel(int device)
+    {
+        PlayerData.PlayerDeviceA = device;
+        Open();
+        StartPlaying();
+        var handle = Named("PanelHandle").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(handle.XMax > 0.02f * Engine.ScreenWidth + 4f, "the soul's flight stops short of the handle");
+
+        RestSoulAt(handle.XMax - 4f, handle.Center.Y);
+        Assert.True(Visibility.active);
+        Assert.Equal(0f, Out, 3);
+        Settle(90);
+        Assert.InRange(Out, 0.9f, 1f);
+        Settle(60);
+        Assert.InRange(Out, 0.99f, 1f);
+
+        RestSoulAt(700f, 288f);
+        Settle(90);
+        Assert.False(Visibility.active);
+        Assert.InRange(Out, 0f, 0.01f);
+    }
+
+    [Fact]
+    public void Closed_only_the_handle_shows_with_its_arrow_pointing_out_and_open_the_arrow_points_back()
+    {
+        var panel = Named(LevelTransitioner.PanelName).GetComponent<RectTransform>()!.ScreenRect;
+        var handle = Named("PanelHandle").GetComponent<RectTransform>()!.ScreenRect;
+        var arrow = Named("PanelHandleIcon");
+
+        Assert.True(panel.XMax <= 0f, $"the closed panel shows from {panel.X} to {panel.XMax}");
+        Assert.InRange(handle.XMax, 20f, 40f);
+        Assert.True(arrow.Transform.LocalScale.X > 0f);
+
+        Visibility.SetActiveTimed(5f);
+        Settle(90);
+        Assert.True(arrow.Transform.LocalScale.X < 0f);
+    }
+
     [Fact]
     public void The_panel_slides_out_by_its_distance_for_a_timed_show_and_never_past_its_ends()
     {
+        StartPlaying();
+        RestSoulAt(700f, 288f);
         var panel = Visibility;
         var start = panel.Transform.LocalPosition;
         panel.SetActiveTimed(2f);
