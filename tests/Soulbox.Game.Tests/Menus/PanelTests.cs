@@ -1,8 +1,8 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Controls;
-using Soulbox.Game.Play;
 using Soulbox.Game.Menus;
+using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
