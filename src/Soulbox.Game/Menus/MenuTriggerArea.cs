@@ -22,6 +22,8 @@ public sealed class MenuTriggerArea : Component
     public RectTransform[] covers = [];
 
     private BoxCollider2D? area;
+    private int laidOutWidth;
+    private int laidOutHeight;
 
     public static MenuTriggerArea Create(MenuVisibility visibility, params RectTransform[] covers)
     {
@@ -52,6 +54,13 @@ public sealed class MenuTriggerArea : Component
     {
         var cam = Camera.Main;
         if (cam is null || area is null || covers.Length == 0) return;
+        // The canvases lay out again for a new window only before the next update: ask now, not a step late.
+        if (Screen.Width != laidOutWidth || Screen.Height != laidOutHeight)
+        {
+            Canvas.ForceUpdateCanvases();
+            laidOutWidth = Screen.Width;
+            laidOutHeight = Screen.Height;
+        }
         float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
         foreach (var cover in covers)
         {
@@ -69,7 +78,7 @@ public sealed class MenuTriggerArea : Component
         var centre = (a + b) / 2f;
         var size = new Vector2(MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
         if (Vector3.DistanceSquared(Transform.Position, centre) > 1e-8f) Transform.Position = centre;
-        // A new size rebuilds the shape: only when the window changed.
+        // A new size would rebuild the shape; the camera shows the same stretch of level at every window size.
         if (Vector2.DistanceSquared(area.Size, size) > 1e-6f) area.Size = size;
     }
 

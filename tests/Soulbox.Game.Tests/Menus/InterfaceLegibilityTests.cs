@@ -1,7 +1,5 @@
 using Soulbox.Game.Checks;
 using Soulbox.Game.Localisation;
-using Soulbox.Game.Menus;
-using Soulbox.Game.Progress;
 
 namespace Soulbox.Game.Tests.Menus;
 
@@ -18,14 +16,13 @@ public sealed class InterfaceLegibilityTests : LevelScreenTest
 
     private static readonly string[] GameLanguages = ["english", "german", "brazilian", "spanish", "schinese", "tchinese"];
 
-    public static TheoryData<string> Screens => new() { "hud", "missions", "panel", "pause", "settings", "win", "lose" };
+    public static TheoryData<string> Screens => new(InterfaceTour.Screens);
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_text_reads_at_every_window_size_in_every_language(string screen)
     {
-        Open();
-        Reach(screen);
+        InterfaceTour.Reach(screen, 11, frames => Settle(frames));
         var problems = new List<string>();
 
         foreach (var language in GameLanguages)
@@ -40,27 +37,5 @@ public sealed class InterfaceLegibilityTests : LevelScreenTest
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
-
-    private void Reach(string screen)
-    {
-        var missions = Only<MissionsController>();
-        if (screen != "missions")
-        {
-            missions.Hide();
-            Settle(30);
-        }
-        switch (screen)
-        {
-            case "panel":
-                Only<MenuVisibility>().SetActiveTimed(1000f);
-                Only<LevelTransitioner>().OnMousePress("settings");
-                break;
-            case "pause": PopUp.OnPauseToggle(); break;
-            case "settings": PopUp.OnSettings(); break;
-            case "win": Results.ShowWin(); break;
-            case "lose": Results.ShowLose(); break;
-        }
-        Settle(90);
     }
 }

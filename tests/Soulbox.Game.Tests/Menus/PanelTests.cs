@@ -123,6 +123,30 @@ public sealed class PanelTests : LevelScreenTest
     }
 
     [Fact]
+    public void A_window_resized_under_the_open_panel_leaves_it_open_and_still()
+    {
+        Open();
+        StartPlaying();
+        var handle = Named("PanelHandle").GetComponent<RectTransform>()!.ScreenRect;
+        RestSoulAt(handle.XMax - 4f, handle.Center.Y);
+        Settle(120);
+        var shown = Out;
+        Assert.InRange(shown, 0.99f, 1f);
+
+        foreach (var (width, height) in new[] { (800, 450), (3840, 2160), (1280, 720) })
+        {
+            Engine.SetScreenSize(width, height);
+            for (var frame = 0; frame < 3; frame++)
+            {
+                Engine.Step(Frame);
+                Assert.True(Visibility.active, $"the panel let go at {width}x{height}");
+                Assert.True(Out >= shown, $"the panel slid back to {Out} at {width}x{height}");
+                shown = Out;
+            }
+        }
+    }
+
+    [Fact]
     public void Closed_only_the_handle_shows_with_its_arrow_pointing_out_and_open_the_arrow_points_back()
     {
         var panel = Named(LevelTransitioner.PanelName).GetComponent<RectTransform>()!.ScreenRect;
