@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Controls;
+using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
@@ -33,6 +34,23 @@ public sealed class PanelTests : LevelScreenTest
         Transitioner.OnMousePress(id);
 
         Assert.Equal("german", PlayerData.Language);
+    }
+
+    [Fact]
+    public void The_language_command_names_the_language_it_is_in_and_each_press_moves_to_the_next()
+    {
+        PlayerData.Language = "english";
+        Lang.SetLanguage("english");
+        var name = Named("PanelLanguageName").GetComponent<Text>()!;
+        var seen = new List<string> { name.Content };
+
+        for (var i = 0; i < 6; i++)
+        {
+            Named("Language").GetComponent<Button>()!.Press();
+            seen.Add(name.Content);
+        }
+
+        Assert.Equal(["ENGLISH", "DEUTSCH", "PORTUGUÊS (BRASIL)", "ESPAÑOL", "简体中文", "繁體中文", "ENGLISH"], seen);
     }
 
     [Fact]

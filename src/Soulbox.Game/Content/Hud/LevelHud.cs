@@ -56,7 +56,7 @@ public static class LevelHud
         // the longest language, so no two can meet.
         var middle = -Band / 2f;
         var holder = Rect("MovesHolder", hud, TopLeft, new Vector2(116f, middle), new Vector2(212f, Band));
-        Localised("MovesCaption", holder, Left, new Vector2(68f, 0f), new Vector2(128f, 30f), MinFontSize, LangKeys.HudMoves, TextAnchor.MiddleLeft);
+        Localised("MovesCaption", holder, Left, new Vector2(68f, 0f), new Vector2(128f, 30f), MinFontSize, LangKeys.HudMoves, TextAnchor.MiddleRight);
         var battery = Image("Battery", holder, Left, new Vector2(148f, 0f), new Vector2(24f, 40f), UiTextures.Battery, Color.White);
         var flash = Rect("BatteryFeedback", holder, Left, new Vector2(148f, 0f), new Vector2(24f, 40f));
         var flashImage = Image("BatteryFlash", flash, Centre, Vector2.Zero, new Vector2(34f, 50f), UiTextures.Battery, Color.White);

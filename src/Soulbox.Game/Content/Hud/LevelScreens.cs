@@ -80,9 +80,10 @@ internal static class LevelScreens
             var x = (i - 2) * StarColumn;
             Image("StarSlot" + i, winBox, Top, new Vector2(x, -124f), new Vector2(84f, 84f), UiTextures.Star, Slot);
             Image("Star" + i, winBox, Top, new Vector2(x, -124f), new Vector2(84f, 84f), UiTextures.Star, Gold).Transform.LocalScale = Vector3.Zero;
-            Localised("StarCaption" + i, winBox, Top, new Vector2(x, -208f), new Vector2(StarColumn - 10f, 56f), MinFontSize, keys[i - 1],
-                TextAnchor.UpperCenter);
-            targets[i - 1] = Label("StarTarget" + i, winBox, Top, new Vector2(x, -254f), new Vector2(StarColumn - 10f, 34f), NumberFontSize,
+            // Captions of one line or two end just above their targets.
+            Localised("StarCaption" + i, winBox, Top, new Vector2(x, -206f), new Vector2(StarColumn - 10f, 56f), MinFontSize, keys[i - 1],
+                TextAnchor.LowerCenter);
+            targets[i - 1] = Label("StarTarget" + i, winBox, Top, new Vector2(x, -252f), new Vector2(StarColumn - 10f, 34f), NumberFontSize,
                 bold: true);
             targets[i - 1].Color = Gold;
         }

@@ -55,7 +55,7 @@ public static class MenuScreens
             LevelButton(canvas, index, offset, unlocked: index <= furthest);
         }
         TextButton("MainMenuButton", canvas, Bottom, new Vector2(0f, 50f), new Vector2(220f, 48f), LangKeys.MenuMainMenu,
-            () => SceneManager.LoadScene(SceneNames.MainMenu), fontSize: 18);
+            () => SceneManager.LoadScene(SceneNames.MainMenu));
     }
 
     private static void LevelButton(Canvas canvas, int index, Vector2 offset, bool unlocked)
