@@ -12,10 +12,7 @@ namespace Soulbox.Game.Checks;
 /// </summary>
 public static class InterfaceCheck
 {
-    /// <summary>
-    /// The smallest text size in screen pixels. The font fills about two thirds of its size: at 16 pixels
-    /// capitals stand 8 pixels high and ideographs 11, the least at which each letter still stands apart.
-    /// </summary>
+    /// <summary>The smallest text size in screen pixels, the one the interface is built to.</summary>
     public const float MinPixelSize = UiBuild.MinPixelSize;
 
     /// <summary>Room a line keeps in its rectangle for glyphs rounded to whole pixels, as a share of its width.</summary>
