@@ -67,14 +67,17 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         if (!windowOpen && !Open()) return 1;
+        // A stop request from the system ends the loop like the close button, so the game saves on the way out.
+        using var signals = ShutdownSignals.Listen(engine);
         var exitCode = 0;
-        while (!RL.WindowShouldClose())
+        while (!RL.WindowShouldClose() && !engine.QuitRequested)
         {
             var last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
             if (!RunFrame(last ? options.ScreenshotPath : null)) exitCode = 1;
-            if (last) break;
+            if (last) return exitCode;
         }
-        return exitCode;
+        // A scripted run stopped before its last frame did not do what it was asked.
+        return options.Frames > 0 ? 1 : exitCode;
     }
 
     /// <summary>One displayed frame: input, one engine step, drawing; with a path, a screenshot before the swap.</summary>
