@@ -100,9 +100,9 @@ internal sealed class PreferenceFileReader
         }
         while (true)
         {
-            if (!TryReadEntry(p, out var entry)) return false;
+            if (!TryReadEntry(p, out var shape) || Resolve(shape) is not { } entry) return false;
             found.Add(entry);
-            p = SkipSpace(entry.End);
+            p = SkipSpace(shape.End);
             if (At(p) == ',')
             {
                 p = SkipSpace(p + 1);
@@ -117,32 +117,33 @@ internal sealed class PreferenceFileReader
     /// <summary>Every entry that can be made out anywhere in the text, none overlapping another, in file order.</summary>
     private List<FoundEntry> Search()
     {
-        var candidates = new List<FoundEntry>();
+        var candidates = new List<EntryShape>();
         for (var i = 0; i < text.Length; i++)
-            if (text[i] == '"' && TryReadEntry(i, out var entry)) candidates.Add(entry);
+            if (text[i] == '"' && TryReadEntry(i, out var shape)) candidates.Add(shape);
 
         // Damage can make a longer false entry that ends where a real one ends (an escaped quote before a
         // key, say). Of candidates that overlap, the one that ends first wins, and of those ending together
-        // the one that starts last: the real entry inside the false one.
+        // the one that starts last: the real entry inside the false one. Only the winners are decoded, so
+        // a file of a million such quotes costs no more than its length.
         candidates.Sort(static (a, b) => a.End != b.End ? a.End.CompareTo(b.End) : b.Start.CompareTo(a.Start));
         var kept = new List<FoundEntry>();
         var reached = 0;
         foreach (var candidate in candidates)
         {
             if (candidate.Start < reached) continue;
-            kept.Add(candidate);
             reached = candidate.End;
+            if (Resolve(candidate) is { } entry) kept.Add(entry);
         }
         return kept;
     }
 
     /// <summary>
-    /// Reads one entry starting at the quote of its key. False when the text there is not shaped like an
-    /// entry; true with a null value when it is, but its type or value cannot be read.
+    /// Reads the shape of one entry starting at the quote of its key: false when the text there is not shaped
+    /// like an entry. Nothing is decoded yet.
     /// </summary>
-    private bool TryReadEntry(int start, out FoundEntry entry)
+    private bool TryReadEntry(int start, out EntryShape shape)
     {
-        entry = default;
+        shape = default;
         if (!StringAt(start, out var keyEnd)) return false;
         var p = SkipSpace(keyEnd + 1);
         if (At(p) != ':') return false;
@@ -181,11 +182,16 @@ internal sealed class PreferenceFileReader
                 break;
             }
         }
-
-        if (!TryDecode(start, keyEnd, out var key)) return false;
-        var read = strayMember || type is null || value is null ? null : Interpret(type.Value, value.Value);
-        entry = new FoundEntry(start, p, key, read);
+        shape = new EntryShape(start, p, keyEnd, strayMember ? null : type, strayMember ? null : value);
         return true;
+    }
+
+    /// <summary>The entry of a shape: null when its key cannot be decoded; a null value when its type or value cannot be read.</summary>
+    private FoundEntry? Resolve(EntryShape shape)
+    {
+        if (!TryDecode(shape.Start, shape.KeyEnd, out var key)) return null;
+        var read = shape.Type is { } type && shape.Value is { } value ? Interpret(type, value) : null;
+        return new FoundEntry(shape.Start, shape.End, key, read);
     }
 
     private PreferenceValue? Interpret(Token type, Token value)
@@ -378,6 +384,9 @@ internal sealed class PreferenceFileReader
 
     // A primitive value in the text: a string spans its quotes, End is one past the last byte.
     private readonly record struct Token(TokenKind Kind, int Start, int End);
+
+    // Where an entry lies, where its key ends, and its type and value (none when it has a member of another name).
+    private readonly record struct EntryShape(int Start, int End, int KeyEnd, Token? Type, Token? Value);
 
     // An entry as found: where it lies, its key, and its value when that could be read.
     private readonly record struct FoundEntry(int Start, int End, string Key, PreferenceValue? Value);
