@@ -1,5 +1,7 @@
 using Soulbox.Engine;
+using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
@@ -33,6 +35,8 @@ public static class GameStart
         // As the boot does: the stored language, English when none was ever chosen.
         var stored = PlayerPrefs.GetString(PlayerData.KeyLanguage);
         Lang.SetLanguage(stored.Length == 0 ? LangFile.Fallback : stored);
+        // A damaged or unreadable preferences file is told once, in the language just chosen.
+        if (SavedDataNotice.MessageToShow(engine.Preferences.LoadOutcome) is { } message) SavedDataBanner.Build(message);
         PlayerData.GameMode = PlayerData.GameModes.SinglePlayer;
         // A desktop player starts on mouse and keyboard until another device is used.
         if (PlayerData.PlayerDeviceA < 0) PlayerData.PlayerDeviceA = 0;
