@@ -149,37 +149,37 @@ public sealed partial class PreferenceFileFuzzTests(ITestOutputHelper output) : 
                 bytes[At()] = (byte)random.Next(256);
                 break;
             case Mutation.DeleteARun:
-            {
-                var at = At();
-                bytes.RemoveRange(at, Math.Min(Run(64), bytes.Count - at));
-                break;
-            }
+                {
+                    var at = At();
+                    bytes.RemoveRange(at, Math.Min(Run(64), bytes.Count - at));
+                    break;
+                }
             case Mutation.InsertBytes:
-            {
-                var stray = new byte[Run(16)];
-                random.NextBytes(stray);
-                bytes.InsertRange(At(), stray);
-                break;
-            }
+                {
+                    var stray = new byte[Run(16)];
+                    random.NextBytes(stray);
+                    bytes.InsertRange(At(), stray);
+                    break;
+                }
             case Mutation.Truncate:
-            {
-                var at = At();
-                bytes.RemoveRange(at, bytes.Count - at);
-                break;
-            }
+                {
+                    var at = At();
+                    bytes.RemoveRange(at, bytes.Count - at);
+                    break;
+                }
             case Mutation.DuplicateARun:
-            {
-                var from = At();
-                var run = bytes.GetRange(from, Math.Min(Run(200), bytes.Count - from));
-                bytes.InsertRange(At(), run);
-                break;
-            }
+                {
+                    var from = At();
+                    var run = bytes.GetRange(from, Math.Min(Run(200), bytes.Count - from));
+                    bytes.InsertRange(At(), run);
+                    break;
+                }
             case Mutation.ZeroARun:
-            {
-                var at = At();
-                for (var n = Math.Min(Run(32), bytes.Count - at); n > 0; n--) bytes[at + n - 1] = 0;
-                break;
-            }
+                {
+                    var at = At();
+                    for (var n = Math.Min(Run(32), bytes.Count - at); n > 0; n--) bytes[at + n - 1] = 0;
+                    break;
+                }
         }
         return bytes.ToArray();
     }
