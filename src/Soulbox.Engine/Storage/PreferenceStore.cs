@@ -257,10 +257,10 @@ public sealed class PreferenceStore
         if (KeepAside(bytes) is not { } aside)
         {
             WritingRefused = true;
-            log.Error($"Preferences file {FilePath} is damaged ({values.Count} entries kept, {content.Dropped} unreadable ones dropped) and could not be copied aside, so it is not written over.");
+            log.Error($"Preferences file {FilePath} is damaged (entries kept: {values.Count}, unreadable entries dropped: {content.Dropped}) and could not be copied aside, so it is not written over.");
             return;
         }
-        log.Warning($"Preferences file {FilePath} was damaged: {values.Count} entries kept, {content.Dropped} unreadable ones dropped; the original is kept as {aside}.");
+        log.Warning($"Preferences file {FilePath} was damaged (entries kept: {values.Count}, unreadable entries dropped: {content.Dropped}); the original is kept as {aside}.");
         // What was saved from the damage goes to disk at once, so it cannot be lost to another crash.
         MarkDirty();
         Save();
