@@ -67,9 +67,8 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         if (!windowOpen && !Open()) return 1;
-        // A stop request from the system ends the loop like the close button, so the game saves on the way out.
-        using var signals = ShutdownSignals.Listen(engine);
         var exitCode = 0;
+        // A quit request (a stop signal, say) ends the loop like the close button: the game saves on the way out.
         while (!RL.WindowShouldClose() && !engine.QuitRequested)
         {
             var last = options.Frames > 0 && FrameCount + 1 >= options.Frames;

@@ -31,6 +31,8 @@ public static class Program
             ScreenHeight = line.Height,
             DataDirectory = line.DataDirectory,
         });
+        // SIGTERM, Ctrl+C or a closed terminal end the game like its close button, saving on the way out.
+        using var signals = ShutdownSignals.Listen(engine);
         if (line.PlaytestEndpoint is not null) PlaytestSettings.CommandLineEndpoint = line.PlaytestEndpoint;
         using var host = new DesktopHost(engine, new DesktopOptions
         {
