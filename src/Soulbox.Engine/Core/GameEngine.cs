@@ -48,7 +48,9 @@ public sealed partial class GameEngine : IDisposable
         Input = new InputState();
         Resources = new ResourceStore(this);
         Scenes = new SceneList(this);
-        Preferences = new PreferenceStore(Path.Combine(DataDirectory, Options.PreferencesFileName), Logger, () => realTime.Elapsed.TotalSeconds);
+        // Flushes are timed by the frames' own clock, not the wall's: they land on the same frame every run, so
+        // frames that change nothing stay free of file work. A frame is at most a third of a second of it.
+        Preferences = new PreferenceStore(Path.Combine(DataDirectory, Options.PreferencesFileName), Logger, () => GameTime);
         ScreenWidth = Options.ScreenWidth;
         ScreenHeight = Options.ScreenHeight;
         callOnGui = CallOnGui;

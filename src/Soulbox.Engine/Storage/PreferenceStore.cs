@@ -27,7 +27,7 @@ public sealed class PreferenceStore
     private bool saveFailing;
     private bool refusalReported;
 
-    /// <param name="monotonicSeconds">A clock that never runs backwards, for the flush delay; the default never moves.</param>
+    /// <param name="monotonicSeconds">A clock that never runs backwards (the engine's frame time), for the flush delay; the default never moves.</param>
     public PreferenceStore(string filePath, EngineLog log, Func<double>? monotonicSeconds = null)
     {
         FilePath = filePath;

@@ -124,10 +124,10 @@ public sealed class SavedDataNoticeTests : GameTest
     {
         GameStart.IntoLevel(Engine, 1);
         Engine.StepFrames(10, Frame);
-        Engine.Preferences.FlushDelay = TimeSpan.Zero;
 
         GameObject.FindIncludingInactive("SliderMusic")!.GetComponent<Slider>()!.Value = 0.2f;
-        Engine.StepFrames(1, Frame);
+        // A quarter of a second of frames.
+        Engine.StepFrames(15, Frame);
 
         var onDisk = Encoding.UTF8.GetString(File.ReadAllBytes(PreferencesFile));
         Assert.Equal(0.2f, PlayerData.VolumeMusic);
