@@ -114,7 +114,7 @@ public sealed class PreferenceStore
         if (!dirty) return true;
         if (WritingRefused)
         {
-            if (!refusalReported) log.Warning($"Preferences are not saved to {FilePath}: the file there could not be read, and it is left as it was.");
+            if (!refusalReported) log.Warning($"Preferences are not saved: {FilePath} is left as it was found at start.");
             refusalReported = true;
             return false;
         }
