@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Content.Templates;
+using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
@@ -15,5 +16,6 @@ public static class GameContent
         LevelTemplates.Register(engine.Resources);
         if (engine.Scenes.IndexOf(SceneNames.Levels) < 0) engine.Scenes.Add(SceneNames.Levels, LevelsScene.Build);
         MenuScreens.Register(engine.Scenes);
+        SoulPointerAxes.Apply(engine);
     }
 }
