@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
@@ -14,6 +15,7 @@ public static class GameContent
         TextResources.Register(engine.Resources);
         ProgressContent.Register(engine.Resources);
         LevelTemplates.Register(engine.Resources);
+        AdsPopupPanel.Register(engine.Resources);
         if (engine.Scenes.IndexOf(SceneNames.Levels) < 0) engine.Scenes.Add(SceneNames.Levels, LevelsScene.Build);
         MenuScreens.Register(engine.Scenes);
         SoulPointerAxes.Apply(engine);
