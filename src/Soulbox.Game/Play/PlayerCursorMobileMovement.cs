@@ -77,7 +77,8 @@ public class PlayerCursorMobileMovement : Component
 
     private static void Pause() => PauseState.Current.TapsBlocked = true;
 
-    private static void UnPause() => PauseState.Current.TapsBlocked = false;
+    // A pause or a popup that closes over the missions panel leaves the level still to be started.
+    private static void UnPause() => PauseState.Current.TapsBlocked = PauseState.Current.MissionsShown;
 
     protected override void Update()
     {

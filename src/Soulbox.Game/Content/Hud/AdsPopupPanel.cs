@@ -26,6 +26,8 @@ internal static class AdsPopupPanel
     private static readonly Vector2 BoxSize = new(470f, 260f);
     private static readonly Color Heart = new(1f, 0.33f, 0.42f);
     private static readonly Color Yes = new(0.2f, 0.62f, 0.42f);
+    // Darker than the overlays' dim: the popup may open over one of them.
+    private static readonly Color Shade = new(0.02f, 0.03f, 0.08f, 0.75f);
 
     public static void Register(ResourceStore store) => store.RegisterTemplate(AdsEngine.ObjectName, Build);
 
@@ -41,7 +43,7 @@ internal static class AdsPopupPanel
         canvas.Transform.SetParent(root.Transform, false);
         var shade = Fill(PopUpName, canvas);
         // The dim takes every click that misses the box: nothing behind an open popup can be used.
-        Backdrop("AdsPopupDim", shade, Dim);
+        Backdrop("AdsPopupDim", shade, Shade);
         var box = Image("AdsPopupBox", shade, Centre, Vector2.Zero, BoxSize, UiTextures.RoundedPanel, Panel);
         var message = Label("AdsPopupMessage", box, Top, new Vector2(0f, -124f), new Vector2(420f, 96f), 19);
         message.LineSpacing = 1.15f;
