@@ -139,6 +139,20 @@ public sealed class SoulPointerTests : SoulTest
     }
 
     [Fact]
+    public void When_the_level_goes_the_system_pointer_shows_again()
+    {
+        StartLevel(KeyboardAndMouse);
+        Pointer.MoveMouseBy(10f, 10f);
+        Steps(2);
+        Assert.False(Pointer.PointerVisible);
+
+        EngineObject.Destroy(Manager.GameObject);
+        Steps(2);
+
+        Assert.True(Pointer.PointerVisible);
+    }
+
+    [Fact]
     public void With_touch_the_system_pointer_is_left_alone()
     {
         StartLevel(Touch);
