@@ -1,4 +1,5 @@
 using System.Globalization;
+using Soulbox.Game.Play;
 
 namespace Soulbox;
 
@@ -23,7 +24,7 @@ public sealed class CommandLine
     /// <summary>Levels to prove headless with their solutions, e.g. 1..10; empty when not asked.</summary>
     public IReadOnlyList<int> CheckLevels { get; private set; } = [];
 
-    /// <summary>Where playtest counters are posted; null keeps the setting (a local address by default).</summary>
+    /// <summary>Where playtest counters are posted; null keeps the setting (none by default: the upload is off).</summary>
     public string? PlaytestEndpoint { get; private set; }
 
     /// <summary>Play the level's own solution in the window (with --level), for showing the game.</summary>
@@ -100,8 +101,7 @@ public sealed class CommandLine
                 case "--playtest-endpoint":
                     if (line.Value(args, ref i, arg) is { } url)
                     {
-                        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-                            line.PlaytestEndpoint = url;
+                        if (PlaytestSettings.IsWebAddress(url)) line.PlaytestEndpoint = url;
                         else line.Error = $"--playtest-endpoint needs an http or https address, not '{url}'.";
                     }
                     break;

@@ -10,7 +10,7 @@ public static class WebForm
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>How much of a reply is read; a server that sends more is cut off there.</summary>
-    public const int DefaultMaxReplyBytes = 16 * 1024;
+    public const int DefaultMaxReplyBytes = 4 * 1024;
 
     // The time limit is our own token (it covers reading the body too); the handler already caps headers at 64 KB.
     private static readonly HttpClient s_client = new() { Timeout = Timeout.InfiniteTimeSpan };

@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
@@ -29,6 +30,7 @@ public static class GameStart
     private static void Prepare(GameEngine engine)
     {
         GameContent.Register(engine);
+        PlaytestSettings.ReportAtStart();
         PlayerData.SetValues();
         // As the boot does: the stored language, English when none was ever chosen.
         var stored = PlayerPrefs.GetString(PlayerData.KeyLanguage);
