@@ -17,6 +17,13 @@ public static class GameStart
         engine.Scenes.LoadNow(SceneNames.Levels);
     }
 
+    /// <summary>The names of the game's scenes, in build order.</summary>
+    public static IReadOnlyList<string> SceneNamesOf(GameEngine engine)
+    {
+        GameContent.Register(engine);
+        return Enumerable.Range(0, engine.Scenes.Count).Select(i => engine.Scenes[i].Name).ToArray();
+    }
+
     /// <summary>Opens a scene of the game by name; false when there is none.</summary>
     public static bool IntoScene(GameEngine engine, string scene)
     {
