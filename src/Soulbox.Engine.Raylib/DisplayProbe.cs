@@ -14,10 +14,13 @@ public static class DisplayProbe
 {
     public const int FallbackLimit = 16384;
 
-    public static DisplayInfo Query()
+    /// <summary>The display the window would open on (DISPLAY on Linux).</summary>
+    public static DisplayInfo Query() => Query(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>The X display of that name, e.g. ":0"; on other systems the name is not used.</summary>
+    public static DisplayInfo Query(string? name)
     {
         if (!OperatingSystem.IsLinux()) return DisplayInfo.Unasked(FallbackLimit);
-        var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name)) return DisplayInfo.None("there is no display to open the window on (DISPLAY is not set)");
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return DisplayInfo.Unasked(FallbackLimit);
         try
@@ -56,8 +59,9 @@ public static class DisplayProbe
             || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
             return DisplayInfo.Unasked(FallbackLimit);
 
-        // A null name makes X read DISPLAY itself, exactly as the window library will.
-        var display = ((delegate* unmanaged<byte*, nint>)open)(null);
+        var utf8 = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+        nint display;
+        fixed (byte* text = utf8) display = ((delegate* unmanaged<byte*, nint>)open)(text);
         if (display == 0) return DisplayInfo.None($"the display '{name}' cannot be reached");
         try
         {
