@@ -23,6 +23,7 @@ public static class Program
 
         // Every argument is checked before the window opens, and before the display is asked for, so a
         // typo is reported as one wherever the game is started.
+        if (line.Scene is not null && !line.Demo && UnknownScene(line.Scene) is { } sceneProblem) return BadArguments(sceneProblem);
         if (DataFolderFor(line, out var folder) is { } exit) return exit;
         using var folderLock = TakeDataFolder(folder, out var lockExit);
         if (lockExit is { } refused) return refused;
@@ -37,8 +38,6 @@ public static class Program
             DataDirectory = folder,
         });
         if (line.PlaytestEndpoint is not null) PlaytestSettings.CommandLineEndpoint = line.PlaytestEndpoint;
-        if (line.Scene is not null && !line.Demo && GameStart.SceneNamesOf(engine) is var scenes && !scenes.Contains(line.Scene))
-            return BadArguments($"There is no scene named '{line.Scene}'; the scenes are {string.Join(", ", scenes)}.");
 
         var display = DisplayProbe.Query();
         if (!display.Available)
@@ -96,6 +95,19 @@ public static class Program
         Console.Error.WriteLine(error);
         Console.Error.WriteLine(CommandLine.Usage);
         return CommandLine.ExitBadArguments;
+    }
+
+    /// <summary>Null when the game has the scene; asked of a bare engine that reads and writes no file of the player's.</summary>
+    private static string? UnknownScene(string scene)
+    {
+        using var bare = new GameEngine(new EngineOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "soulbox-scenes", Guid.NewGuid().ToString("N")),
+            LogToConsole = false,
+            LogToFile = false,
+        });
+        var scenes = GameStart.SceneNamesOf(bare);
+        return scenes.Contains(scene) ? null : $"There is no scene named '{scene}'; the scenes are {string.Join(", ", scenes)}.";
     }
 
     /// <summary>

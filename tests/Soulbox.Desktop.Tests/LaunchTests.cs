@@ -39,6 +39,8 @@ public sealed class LaunchTests : IDisposable
         Assert.Contains(message.Replace("{folder}", folder, StringComparison.Ordinal), output);
         Assert.DoesNotContain("   at ", output);
         Assert.False(File.Exists(Path.Combine(folder, "x.txt")));
+        // Nothing started: the player's log of the last session is where it was.
+        Assert.False(File.Exists(Path.Combine(Data, "soulbox.log")));
     }
 
     [DesktopFact]
