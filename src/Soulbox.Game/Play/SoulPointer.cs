@@ -129,6 +129,7 @@ internal sealed class SoulPointer
     /// </summary>
     public void ShowOnePointer()
     {
+        // Looked up every frame, so a new soul learns at once whether taps fly it.
         TouchCursor();
         if (m.inputDevice != 0) return;
         var pointer = Input.MousePosition.XY();
