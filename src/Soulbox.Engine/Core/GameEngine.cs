@@ -33,6 +33,7 @@ public sealed partial class GameEngine : IDisposable
     private int activationBatchDepth;
     private int templateBuildDepth;
     private bool disposed;
+    private volatile bool quitRequested;
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -47,7 +48,9 @@ public sealed partial class GameEngine : IDisposable
         Input = new InputState();
         Resources = new ResourceStore(this);
         Scenes = new SceneList(this);
-        Preferences = new PreferenceStore(Path.Combine(DataDirectory, Options.PreferencesFileName), Logger);
+        // Flushes are timed by the frames' own clock, not the wall's: they land on the same frame every run, so
+        // frames that change nothing stay free of file work. A frame is at most a third of a second of it.
+        Preferences = new PreferenceStore(Path.Combine(DataDirectory, Options.PreferencesFileName), Logger, () => GameTime);
         ScreenWidth = Options.ScreenWidth;
         ScreenHeight = Options.ScreenHeight;
         callOnGui = CallOnGui;
@@ -112,6 +115,12 @@ public sealed partial class GameEngine : IDisposable
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public void MakeCurrent() => Current = this;
+
+    /// <summary>True once something asked the program to end; the host's loop stops at the end of the frame.</summary>
+    public bool QuitRequested => quitRequested;
+
+    /// <summary>Asks the host to end the program cleanly after the current frame. Safe to call from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>
     /// The one <typeparamref name="T"/> of this engine, made on first use: state that lives exactly as long as
@@ -229,6 +238,7 @@ public sealed partial class GameEngine : IDisposable
         ProcessDestroys();
         CompactLists();
         Scenes.ApplyPendingLoad();
+        Preferences.FlushIfDue();
         Phase = FramePhase.Idle;
     }
 

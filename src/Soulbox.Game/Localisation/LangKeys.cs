@@ -16,6 +16,8 @@ public static class LangKeys
     public const string MiscLater = "MISC_LATER";
     public const string MiscWrong = "MISC_WRONG";
     public const string MiscSkipped = "MISC_SKIPPED";
+    public const string MiscSavedValuesReset = "MISC_SAVED_VALUES_RESET";
+    public const string MiscSavedDataUnreadable = "MISC_SAVED_DATA_UNREADABLE";
     public const string LevelSelectorFull = "LEVELSELECTOR_FULL";
 
     // Buttons.
@@ -104,6 +106,8 @@ public static class LangKeys
         MiscLater,
         MiscWrong,
         MiscSkipped,
+        MiscSavedValuesReset,
+        MiscSavedDataUnreadable,
         LevelSelectorFull,
         MenuPlay,
         MenuSettings,
