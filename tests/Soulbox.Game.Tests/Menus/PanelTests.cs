@@ -99,10 +99,10 @@ public sealed class PanelTests : LevelScreenTest
         Settle(120);
     }
 
-    /// <summary>Brings the soul to a screen point: a steered soul is put there, a tapping player's cursor flies there.</summary>
+    /// <summary>Brings the soul to a screen point: with a mouse the soul goes where the pointer goes, a tapping player's cursor flies there.</summary>
     private void RestSoulAt(float x, float y)
     {
-        if (PlayerData.PlayerDeviceA >= 0) GameObject.Find(ObjectNames.Soul)!.GetComponent<GameManager>()!.POStD = new Vector2(x, y);
+        if (PlayerData.PlayerDeviceA >= 0) input.MoveMouse(x, y);
         else
         {
             input.MoveMouse(x, y).PressMouse();
