@@ -62,7 +62,8 @@ public static class InterfaceTour
             case Win: Find<ResultsController>()?.ShowWin(); break;
             case Lose: Find<ResultsController>()?.ShowLose(); break;
         }
-        frames(90);
+        // The win screen fades in and pops its stars one after another.
+        frames(screen == Win ? 150 : 90);
     }
 
     private static T? Find<T>() where T : class => GameObject.FindObjectOfType<T>(includeInactive: true);
