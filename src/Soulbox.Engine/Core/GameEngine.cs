@@ -91,6 +91,30 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>How the backend measures text; null until one sets it.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
+    /// <summary>The game asked to end; the host closes the window and disposes the engine, which saves.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Whether the window has the keyboard focus; the host reports changes.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised with the new state when the window gains or loses the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Whether the system pointer is shown over the window; the host shows or hides it to match.</summary>
+    public bool PointerVisible { get; set; } = true;
+
+    /// <summary>Whether the window covers the screen; the host applies a change and reports the player's own toggles.</summary>
+    public bool Fullscreen { get; set; }
+
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
