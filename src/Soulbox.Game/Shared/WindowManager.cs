@@ -1,0 +1,75 @@
+using Soulbox.Engine;
+
+namespace Soulbox.Game.Shared;
+
+/// <summary>
+/// Keeps the game view at 16:9 on the music object: a wider screen gets bars left and right, a narrower
+/// one above and below, inside the margins a camera asks for. The main camera gets the in-game margins
+/// after every scene load, when the window regains the focus, and on any key while the pointer shows.
+/// </summary>
+public sealed class WindowManager : Component
+{
+    /// <summary>The in-game margins: the HUD bands above and below the level view.</summary>
+    public const float GameHeightShare = 0.17f;
+    public const float GameBottomShare = 0.085f;
+
+    public Camera? mainCam;
+
+    private readonly Action<SceneInfo> sceneLoaded;
+    private readonly Action<bool> focusChanged;
+
+    public WindowManager()
+    {
+        sceneLoaded = _ =>
+        {
+            mainCam = Camera.Main;
+            RescaleMain();
+        };
+        focusChanged = focused =>
+        {
+            if (focused) RescaleMain();
+        };
+    }
+
+    protected override void OnEnable()
+    {
+        SceneManager.SceneLoaded += sceneLoaded;
+        Application.FocusChanged += focusChanged;
+        mainCam = Camera.Main;
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameEngine.Current is null) return;
+        SceneManager.SceneLoaded -= sceneLoaded;
+        Application.FocusChanged -= focusChanged;
+    }
+
+    protected override void Update()
+    {
+        if (Application.IsFocused && Input.AnyKeyDown && Application.PointerVisible) RescaleMain();
+    }
+
+    private void RescaleMain() => RescaleCamera(mainCam, GameHeightShare, GameBottomShare);
+
+    /// <summary>Sets the camera's viewport; no camera means the main camera, which is then remembered.</summary>
+    public void RescaleCamera(Camera? cam, float hS, float yS)
+    {
+        if (cam is null || !cam)
+        {
+            mainCam = Camera.Main;
+            cam = mainCam;
+        }
+        if (cam is null) return;
+        cam.Rect = Viewport(Screen.Width, Screen.Height, hS, yS);
+    }
+
+    /// <summary>The 16:9 viewport for a screen, as fractions of it, with <paramref name="hS"/> of the height left out and the view raised by <paramref name="yS"/>.</summary>
+    public static Rect Viewport(int width, int height, float hS, float yS)
+    {
+        var a = (float)width / Math.Max(1, height) / (16f / 9f);
+        return a < 1f
+            ? new Rect(0f, a * yS + (1f - a) / 2f, 1f, a - a * hS)
+            : new Rect((1f - 1f / a) / 2f, yS, 1f / a, 1f - hS);
+    }
+}
