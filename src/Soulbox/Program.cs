@@ -58,6 +58,10 @@ public static class Program
                 return 2;
             }
         }
+        else if (line.Level == 0)
+        {
+            GameStart.IntoBoot(engine);
+        }
         else
         {
             GameStart.IntoLevel(engine, line.Level);

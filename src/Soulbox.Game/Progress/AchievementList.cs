@@ -1,4 +1,5 @@
 using System.Globalization;
+using Soulbox.Game.Localisation;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Progress;
@@ -11,13 +12,11 @@ public static class AchievementList
 {
     public const int FlagCount = 25;
 
-    /// <summary>What the game reports, story first. "Cooperation" and "Partnership" belong to two-player play, which nothing reports.</summary>
-    public static IReadOnlyList<string> Shown { get; } =
-    [
-        "Birth", "FirstSteps", "Freedom", "Growth", "Adversity", "Struggle", "Journey", "Transcendence", "LastSteps", "Master",
-        "TimeDistortion", "TimeApprentice", "TimeScholar", "TimeMaster",
-        "Perceptive", "Obstinate", "Precision", "Weightless", "Impervious", "Curiosity", "Lazarus", "Resonance", "Divine",
-    ];
+    /// <summary>
+    /// What the game reports, story first, as the panel lists it (each has a title and a text in the language
+    /// file). "Cooperation" and "Partnership" belong to two-player play, which nothing reports.
+    /// </summary>
+    public static IReadOnlyList<string> Shown => LangKeys.AchievementNames;
 
     /// <summary>The number of the flag a name sets (1 to 25), or null for a name that sets none.</summary>
     public static int? FlagOf(string name) => name switch

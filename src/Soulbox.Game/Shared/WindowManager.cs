@@ -64,6 +64,16 @@ public sealed class WindowManager : Component
         cam.Rect = Viewport(Screen.Width, Screen.Height, hS, yS);
     }
 
+    /// <summary>The video camera "MovieCamera", letterboxed without margins by the window manager on "Jukebox"; nothing when either is missing.</summary>
+    public static void LetterboxVideoCamera()
+    {
+        var jukebox = GameObject.Find(ObjectNames.Jukebox);
+        var movie = GameObject.Find(ObjectNames.MovieCamera);
+        var camera = movie ? movie!.GetComponent<Camera>() : null;
+        if (camera is null || !jukebox) return;
+        jukebox!.GetComponent<WindowManager>()?.RescaleCamera(camera, 0f, 0f);
+    }
+
     /// <summary>The 16:9 viewport for a screen, as fractions of it, with <paramref name="hS"/> of the height left out and the view raised by <paramref name="yS"/>.</summary>
     public static Rect Viewport(int width, int height, float hS, float yS)
     {

@@ -14,6 +14,7 @@ public static class GameContent
         ProgressContent.Register(engine.Resources);
         LevelTemplates.Register(engine.Resources);
         if (engine.Scenes.IndexOf(SceneNames.Levels) < 0) engine.Scenes.Add(SceneNames.Levels, LevelsScene.Build);
+        MenuContent.Register(engine);
         MenuScreens.Register(engine.Scenes);
     }
 }
