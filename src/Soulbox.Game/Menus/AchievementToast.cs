@@ -13,28 +13,31 @@ public sealed class AchievementToast : Component
     public float m_ShowSeconds = 2.5f;
     public float m_FadeSeconds = 0.25f;
 
-    private readonly Queue<string> waiting = new();
-    private readonly Action<string> earned;
+    // Made when the notice wakes: a copy of the template must not share the original's queue.
+    private Queue<string> waiting = new();
     private bool showing;
-
-    public AchievementToast() => earned = name =>
-    {
-        waiting.Enqueue(name);
-        if (!showing && IsActiveAndEnabled) StartCoroutine(ShowAll());
-    };
 
     /// <summary>The achievement on show now; null when the notice is hidden.</summary>
     public string? Showing { get; private set; }
 
+    protected override void Awake() => waiting = new Queue<string>();
+
+    // Subscribed as method groups: a delegate made in the constructor would be copied with the object and call the template.
+    private void Earned(string name)
+    {
+        waiting.Enqueue(name);
+        if (!showing && IsActiveAndEnabled) StartCoroutine(ShowAll());
+    }
+
     protected override void OnEnable()
     {
-        AchievementManager.OnEarned += earned;
+        AchievementManager.OnEarned += Earned;
         if (m_Group is not null) m_Group.Alpha = 0f;
     }
 
     protected override void OnDisable()
     {
-        AchievementManager.OnEarned -= earned;
+        AchievementManager.OnEarned -= Earned;
         showing = false;
         Showing = null;
     }

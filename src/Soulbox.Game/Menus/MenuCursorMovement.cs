@@ -32,15 +32,12 @@ public sealed class MenuCursorMovement : Component
     /// <summary>The cursor's own look, on a screen canvas; shown only while a pad drives it.</summary>
     public RectTransform? m_Pointer;
 
-    private readonly InputManager.InputChange deviceChanged;
     private InputManager? inputManager;
     private CanvasCursorCollision? canvasCursor;
     private Collider2D? pointerArea;
     private string axisX = "Joy1 Axis 1";
     private string axisY = "Joy1 Axis 2";
     private string axisTrigger = "Joy1 Axis 5";
-
-    public MenuCursorMovement() => deviceChanged = ReadInputDevice;
 
     protected override void Start()
     {
@@ -49,7 +46,7 @@ public sealed class MenuCursorMovement : Component
         pointerArea = GetComponent<Collider2D>();
         inputManager = GetComponent<InputManager>();
         ReadInputDevice();
-        if (inputManager is not null) inputManager.inputChangeP1 += deviceChanged;
+        if (inputManager is not null) inputManager.inputChangeP1 += ReadInputDevice;
         ReadScreenSize();
         cursorPosition = new Vector2(screenWidth / 2f, screenHeight / 2f);
         cam = Camera.Main;
@@ -57,7 +54,7 @@ public sealed class MenuCursorMovement : Component
 
     protected override void OnDestroy()
     {
-        if (inputManager is not null) inputManager.inputChangeP1 -= deviceChanged;
+        if (inputManager is not null) inputManager.inputChangeP1 -= ReadInputDevice;
         // The system pointer is the pointer everywhere else.
         if (GameEngine.Current is not null) Application.PointerVisible = true;
     }

@@ -15,34 +15,30 @@ public sealed class WindowManager : Component
 
     public Camera? mainCam;
 
-    private readonly Action<SceneInfo> sceneLoaded;
-    private readonly Action<bool> focusChanged;
-
-    public WindowManager()
-    {
-        sceneLoaded = _ =>
-        {
-            mainCam = Camera.Main;
-            RescaleMain();
-        };
-        focusChanged = focused =>
-        {
-            if (focused) RescaleMain();
-        };
-    }
-
+    // Method groups, not delegates kept from the constructor: the music object is a copy of its template.
     protected override void OnEnable()
     {
-        SceneManager.SceneLoaded += sceneLoaded;
-        Application.FocusChanged += focusChanged;
+        SceneManager.SceneLoaded += SceneLoaded;
+        Application.FocusChanged += FocusChanged;
         mainCam = Camera.Main;
     }
 
     protected override void OnDisable()
     {
         if (GameEngine.Current is null) return;
-        SceneManager.SceneLoaded -= sceneLoaded;
-        Application.FocusChanged -= focusChanged;
+        SceneManager.SceneLoaded -= SceneLoaded;
+        Application.FocusChanged -= FocusChanged;
+    }
+
+    private void SceneLoaded(SceneInfo scene)
+    {
+        mainCam = Camera.Main;
+        RescaleMain();
+    }
+
+    private void FocusChanged(bool focused)
+    {
+        if (focused) RescaleMain();
     }
 
     protected override void Update()
