@@ -26,7 +26,6 @@ public static class LevelHud
     public const string ResultsName = "Results";
     public const string FaderName = "LevelFader";
     public const string ClockName = "LevelClock";
-    public const string PopUpCanvasName = "PopUpCanvas";
     public const string MovesHolderName = "MovesHolder";
 
     internal const float Band = 49f;

@@ -17,7 +17,7 @@ internal static class LevelOverlays
 {
     internal static PopUpMenu BuildPopUp(LevelFader fader)
     {
-        var canvas = Canvas(LevelHud.PopUpCanvasName, 30);
+        var canvas = Canvas("PopUpCanvas", 30);
         var popUp = canvas.GameObject.AddComponent<PopUpMenu>();
         popUp.Name = LevelHud.PopUpName;
         popUp.m_LevelFader = fader;

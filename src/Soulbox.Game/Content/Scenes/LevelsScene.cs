@@ -46,7 +46,7 @@ public static class LevelsScene
         movie.ClearsScreen = false;
         movie.Depth = 10f;
         var video = movie.GameObject.AddComponent<VideoStandIn>();
-        video.m_PauseMenu = GameObject.FindIncludingInactive(LevelHud.PopUpCanvasName);
+        video.m_PauseMenu = GameObject.FindIncludingInactive(LevelHud.PopUpName);
         video.m_MovesCounter = GameObject.FindIncludingInactive(LevelHud.MovesHolderName);
     }
 }
