@@ -43,7 +43,6 @@ public sealed class MainMenu : Component
     private readonly Lang.LanguageChange languageChanged;
     private float eraseAskedAt = float.NegativeInfinity;
     private float eraseShownUntil = float.NegativeInfinity;
-    private bool readyLogged;
 
     public MainMenu() => languageChanged = ChangeLogo;
 
@@ -106,9 +105,10 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!readyLogged)
+        // How long the boot took, once a run: the first frame the menu answers.
+        if (RunState.Of<BootTiming>() is { Logged: false } boot)
         {
-            readyLogged = true;
+            boot.Logged = true;
             Log.Info($"Main menu interactive {Time.RealTimeSinceStartup * 1000f:0} ms after the engine started.");
         }
         var dt = Time.DeltaTime;
@@ -287,5 +287,10 @@ public sealed class MainMenu : Component
     private void SetOverlay(Color colour)
     {
         if (whiteBG is not null) whiteBG.Color = colour;
+    }
+
+    private sealed class BootTiming
+    {
+        public bool Logged;
     }
 }
