@@ -14,7 +14,6 @@ public sealed class DesktopHost : IDisposable
     private RaylibAudioMixer? mixer;
     private bool windowOpen;
     private bool borderless;
-    private bool pointerShown = true;
 
     public DesktopHost(GameEngine engine, DesktopOptions options)
     {
@@ -103,7 +102,6 @@ public sealed class DesktopHost : IDisposable
         renderer.PaintGui(engine);
         renderer.Present(layout);
         FrameCount++;
-        ApplyPointer();
         ApplyFullscreen();
 
         var ok = true;
@@ -143,14 +141,6 @@ public sealed class DesktopHost : IDisposable
         // Borderless rather than exclusive fullscreen: the exclusive switch leaves a stale screen size.
         RL.ToggleBorderlessWindowed();
         borderless = engine.Fullscreen;
-    }
-
-    private void ApplyPointer()
-    {
-        if (engine.PointerVisible == pointerShown) return;
-        if (engine.PointerVisible) RL.ShowCursor();
-        else RL.HideCursor();
-        pointerShown = engine.PointerVisible;
     }
 
     public void Dispose()

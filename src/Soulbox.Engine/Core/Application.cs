@@ -1,6 +1,6 @@
 namespace Soulbox.Engine;
 
-/// <summary>The running program as the game sees it: quitting, the window's focus, the system pointer and fullscreen.</summary>
+/// <summary>The running program as the game sees it: quitting, the window's focus and fullscreen.</summary>
 public static class Application
 {
     private static GameEngine E => GameEngine.Current ?? throw new InvalidOperationException("No running engine.");
@@ -20,13 +20,6 @@ public static class Application
         {
             if (GameEngine.Current is { } engine) engine.FocusChanged -= value;
         }
-    }
-
-    /// <summary>Whether the system pointer is shown.</summary>
-    public static bool PointerVisible
-    {
-        get => E.PointerVisible;
-        set => E.PointerVisible = value;
     }
 
     public static bool Fullscreen

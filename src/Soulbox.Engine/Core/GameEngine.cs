@@ -109,9 +109,6 @@ public sealed partial class GameEngine : IDisposable
         FocusChanged?.Invoke(focused);
     }
 
-    /// <summary>Whether the system pointer is shown over the window; the host shows or hides it to match.</summary>
-    public bool PointerVisible { get; set; } = true;
-
     /// <summary>Whether the window covers the screen; the host applies a change and reports the player's own toggles.</summary>
     public bool Fullscreen { get; set; }
 

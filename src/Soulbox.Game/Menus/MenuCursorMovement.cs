@@ -56,7 +56,7 @@ public sealed class MenuCursorMovement : Component
     {
         if (inputManager is not null) inputManager.inputChangeP1 -= ReadInputDevice;
         // The system pointer is the pointer everywhere else.
-        if (GameEngine.Current is not null) Application.PointerVisible = true;
+        if (GameEngine.Current is not null) Cursor.Visible = true;
     }
 
     private void ReadInputDevice()
@@ -130,7 +130,7 @@ public sealed class MenuCursorMovement : Component
     private void ShowPointer()
     {
         var pad = inputDevice > 0;
-        Application.PointerVisible = !pad;
+        Cursor.Visible = !pad;
         if (m_Pointer is not null && m_Pointer) m_Pointer.GameObject.SetActive(pad);
         // Nor does the mouse hover through the cursor: the event system already tells the controls.
         if (pointerArea is not null) pointerArea.Enabled = pad;

@@ -43,7 +43,7 @@ public sealed class WindowManager : Component
 
     protected override void Update()
     {
-        if (Application.IsFocused && Input.AnyKeyDown && Application.PointerVisible) RescaleMain();
+        if (Application.IsFocused && Input.AnyKeyDown && Cursor.Visible) RescaleMain();
     }
 
     private void RescaleMain() => RescaleCamera(mainCam, GameHeightShare, GameBottomShare);

@@ -37,10 +37,10 @@ public sealed class LetterboxTests : MenuTest
         Assert.Equal(expected, Camera.Main!.Rect);
 
         Camera.Main!.Rect = new Rect(0f, 0f, 1f, 1f);
-        Application.PointerVisible = false;
+        Soulbox.Engine.Cursor.Visible = false;
         TapKey("space");
         Assert.Equal(new Rect(0f, 0f, 1f, 1f), Camera.Main!.Rect);
-        Application.PointerVisible = true;
+        Soulbox.Engine.Cursor.Visible = true;
         Frames(1);
         TapKey("space");
         Assert.Equal(expected, Camera.Main!.Rect);

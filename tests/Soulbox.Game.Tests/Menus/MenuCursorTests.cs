@@ -34,7 +34,7 @@ public sealed class MenuCursorTests : MenuTest
         // The menu's camera makes world points screen pixels.
         Assert.Equal(700f, cursor.Transform.Position.X, 2);
         Assert.Equal(420f, cursor.Transform.Position.Y, 2);
-        Assert.True(Application.PointerVisible);
+        Assert.True(Soulbox.Engine.Cursor.Visible);
         Assert.False(GameObject.FindIncludingInactive(MenuContent.CursorPointerName)!.ActiveSelf);
     }
 
@@ -58,7 +58,7 @@ public sealed class MenuCursorTests : MenuTest
         var cursor = Cursor!;
         Assert.Equal((1, 1), (cursor.inputDevice, cursor.joyIndex));
         Assert.Equal(("joystick 1 button 2", "joystick 1 button 3"), (cursor.bBaixo, cursor.bEsquerda));
-        Assert.False(Application.PointerVisible);
+        Assert.False(Soulbox.Engine.Cursor.Visible);
         Assert.True(GameObject.Find(MenuContent.CursorPointerName)!.ActiveSelf);
 
         var start = cursor.cursorPosition;
@@ -73,7 +73,7 @@ public sealed class MenuCursorTests : MenuTest
         Input.MoveMouse(100f, 300f);
         Frames(2);
         Assert.Equal(0, cursor.inputDevice);
-        Assert.True(Application.PointerVisible);
+        Assert.True(Soulbox.Engine.Cursor.Visible);
     }
 
     [Fact]
