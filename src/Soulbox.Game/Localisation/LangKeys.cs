@@ -39,6 +39,13 @@ public static class LangKeys
     public const string MenuNo = "MENU_NO";
     public const string MenuOk = "MENU_OK";
     public const string MenuSkip = "MENU_SKIP";
+    public const string MenuAchievements = "MENU_ACHIEVEMENTS";
+    public const string MenuFullscreen = "MENU_FULLSCREEN";
+
+    // Main menu
+    public const string ErasePrompt = "ERASE_PROMPT";
+    public const string EraseDone = "ERASE_DONE";
+    public const string AchievementUnlocked = "ACHIEVEMENT_UNLOCKED";
 
     // Pause, results and missions.
     public const string PauseTitle = "PAUSE_TITLE";
@@ -95,6 +102,20 @@ public static class LangKeys
     /// <summary>The title of a chapter of the level select, 1 to 9.</summary>
     public static string LevelSelectorChapter(int chapter) => "LEVELSELECTOR_CHAPTER_" + chapter;
 
+    /// <summary>The title of an achievement, by the name the game reports it under.</summary>
+    public static string AchievementTitle(string name) => "ACHIEVEMENT_" + name.ToUpperInvariant();
+
+    /// <summary>What earns an achievement, by the name the game reports it under.</summary>
+    public static string AchievementText(string name) => "ACHIEVEMENT_" + name.ToUpperInvariant() + "_TEXT";
+
+    /// <summary>The names of the achievements the panel lists, in its order; the keys of their texts follow from them.</summary>
+    public static IReadOnlyList<string> AchievementNames { get; } =
+    [
+        "Birth", "FirstSteps", "Freedom", "Growth", "Adversity", "Struggle", "Journey", "Transcendence", "LastSteps", "Master",
+        "TimeDistortion", "TimeApprentice", "TimeScholar", "TimeMaster",
+        "Perceptive", "Obstinate", "Precision", "Weightless", "Impervious", "Curiosity", "Lazarus", "Resonance", "Divine",
+    ];
+
     public static IReadOnlyList<string> All { get; } =
     [
         LanguageName,
@@ -125,6 +146,11 @@ public static class LangKeys
         MenuNo,
         MenuOk,
         MenuSkip,
+        MenuAchievements,
+        MenuFullscreen,
+        ErasePrompt,
+        EraseDone,
+        AchievementUnlocked,
         PauseTitle,
         ResultsWin,
         ResultsLose,
@@ -167,5 +193,7 @@ public static class LangKeys
         Tutorial1AfterRestart,
         Tutorial11Triangle,
         Tutorial11Switch,
+        .. AchievementNames.Select(AchievementTitle),
+        .. AchievementNames.Select(AchievementText),
     ];
 }

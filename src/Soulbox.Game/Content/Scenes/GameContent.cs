@@ -17,6 +17,7 @@ public static class GameContent
         LevelTemplates.Register(engine.Resources);
         AdsPopupPanel.Register(engine.Resources);
         if (engine.Scenes.IndexOf(SceneNames.Levels) < 0) engine.Scenes.Add(SceneNames.Levels, LevelsScene.Build);
+        MenuContent.Register(engine);
         MenuScreens.Register(engine.Scenes);
         SoulPointerAxes.Apply(engine);
     }

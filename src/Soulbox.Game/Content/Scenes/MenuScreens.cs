@@ -11,8 +11,8 @@ using static Soulbox.Game.Content.Hud.UiBuild;
 namespace Soulbox.Game.Content.Scenes;
 
 /// <summary>
-/// Simple stand-ins for the main menu and the level select, so that leaving a level or finishing a
-/// chapter lands somewhere playable: a title and Play, and the levels of one chapter with their stars.
+/// A simple stand-in for the level select, so that leaving a level or finishing a chapter lands somewhere
+/// playable: the levels of one chapter with their stars.
 /// </summary>
 public static class MenuScreens
 {
@@ -21,16 +21,7 @@ public static class MenuScreens
 
     public static void Register(SceneList scenes)
     {
-        if (scenes.IndexOf(SceneNames.MainMenu) < 0) scenes.Add(SceneNames.MainMenu, BuildMainMenu);
         if (scenes.IndexOf(SceneNames.LevelSelect) < 0) scenes.Add(SceneNames.LevelSelect, BuildLevelSelect);
-    }
-
-    private static void BuildMainMenu()
-    {
-        var canvas = Screen("MainMenuCanvas");
-        Label("GameTitle", canvas, Top, new Vector2(0f, -150f), new Vector2(600f, 90f), 64, text: "SOULBOX", bold: true).Color = Accent;
-        TextButton("PlayButton", canvas, Centre, new Vector2(0f, -20f), new Vector2(240f, 56f), LangKeys.MenuPlay,
-            () => SceneManager.LoadScene(SceneNames.LevelSelect), new Color(0.2f, 0.62f, 0.42f), 22);
     }
 
     private static void BuildLevelSelect()
