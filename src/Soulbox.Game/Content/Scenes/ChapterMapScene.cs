@@ -104,13 +104,30 @@ public static class ChapterMapScene
 
     private static void TrailBetween(RectTransform trail, Vector2 from, Vector2 to, int leg)
     {
-        var way = to - from;
-        var length = way.Length();
-        var step = 16f;
-        for (var d = TrailClearance; d <= length - TrailClearance; d += step)
+        const float step = 16f;
+        if (MathF.Abs(from.Y - to.Y) < 1f)
         {
-            var at = from + way * (d / length);
-            Image($"Trail{leg}.{(int)d}", trail, Centre, at, new Vector2(5f, 5f), UiTextures.Disc, Trail).RaycastTarget = false;
+            var way = to - from;
+            var length = way.Length();
+            for (var d = TrailClearance; d <= length - TrailClearance; d += step)
+                TrailDot(trail, from + way * (d / length), leg, (int)d);
+            return;
+        }
+        // Down to the next row the trail swings out round the side of the map.
+        var middle = (from + to) / 2f;
+        var half = MathF.Abs(to.Y - from.Y) / 2f;
+        var outwards = MathF.Sign(from.X) == 0 ? 1f : MathF.Sign(from.X);
+        var swing = half * 1.5f;
+        var count = (int)(MathF.PI * half / step * 1.4f);
+        for (var i = 0; i <= count; i++)
+        {
+            var angle = -MathF.PI / 2f + MathF.PI * i / count;
+            var at = middle + new Vector2(outwards * swing * MathF.Cos(angle), (from.Y > to.Y ? -1f : 1f) * half * MathF.Sin(angle));
+            if (Vector2.Distance(at, from) < TrailClearance || Vector2.Distance(at, to) < TrailClearance) continue;
+            TrailDot(trail, at, leg, i);
         }
     }
+
+    private static void TrailDot(RectTransform trail, Vector2 at, int leg, int index) =>
+        Image($"Trail{leg}.{index}", trail, Centre, at, new Vector2(5f, 5f), UiTextures.Disc, Trail).RaycastTarget = false;
 }

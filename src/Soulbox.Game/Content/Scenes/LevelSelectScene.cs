@@ -45,18 +45,20 @@ public static class LevelSelectScene
     private static readonly Color LockShade = new(0.03f, 0.04f, 0.09f, 0.78f);
     private static readonly Color PassedGreen = new(0.24f, 0.7f, 0.45f);
 
-    // The chapters' colours follow their backgrounds: red, blue, green, orange twice, then the masters' gold.
+    // The chapters' colours follow their backgrounds: red, blue, green, orange twice, then the masters' violet.
     private static readonly Color[] ChapterColours =
     [
         new(0.34f, 0.12f, 0.15f), new(0.11f, 0.17f, 0.36f), new(0.1f, 0.27f, 0.18f), new(0.36f, 0.2f, 0.08f),
         new(0.34f, 0.12f, 0.15f), new(0.11f, 0.17f, 0.36f), new(0.1f, 0.27f, 0.18f), new(0.36f, 0.2f, 0.08f),
-        new(0.3f, 0.25f, 0.09f),
+        new(0.25f, 0.13f, 0.34f),
     ];
 
     public static void Build()
     {
         var canvas = MenuScene.Screen(CanvasName, Background);
         var fader = BuildFader();
+        Image("TopBand", canvas, Top, new Vector2(0f, -TopBand / 2f), new Vector2(2048f, TopBand), null, BandColour);
+        Image("BottomBand", canvas, Bottom, new Vector2(0f, BottomBand / 2f), new Vector2(2048f, BottomBand), null, BandColour);
 
         // The strip of chapters fills the screen between the bands, so a drag anywhere there moves it.
         var view = Fill(ViewName, canvas);
@@ -93,8 +95,8 @@ public static class LevelSelectScene
         selector.m_ContentPanel = strip;
         selector.m_ScrollRect = scroll;
         selector.m_StageProgress = ChapterMarkers(canvas);
-        selector.m_PreviousArrow = Arrow("PreviousChapter", canvas, Left, 38f, UiTextures.Left, selector.Previous);
-        selector.m_NextArrow = Arrow("NextChapter", canvas, Right, -38f, UiTextures.Right, selector.Next);
+        selector.m_PreviousArrow = Arrow("PreviousChapter", canvas, -170f, UiTextures.Left, selector.Previous);
+        selector.m_NextArrow = Arrow("NextChapter", canvas, 170f, UiTextures.Right, selector.Next);
 
         TopBar(canvas, fader);
         TextButton(MapButtonName, canvas, BottomRight, new Vector2(-110f, BottomBand / 2f), new Vector2(180f, 40f),
@@ -114,9 +116,6 @@ public static class LevelSelectScene
 
     private static void TopBar(Canvas canvas, SelectorFader fader)
     {
-        Image("TopBand", canvas, Top, new Vector2(0f, -TopBand / 2f), new Vector2(2048f, TopBand), null, BandColour);
-        Image("BottomBand", canvas, Bottom, new Vector2(0f, BottomBand / 2f), new Vector2(2048f, BottomBand), null, BandColour);
-
         var back = TextButton(BackButtonName, canvas, TopLeft, new Vector2(84f, -TopBand / 2f), new Vector2(132f, 40f), LangKeys.MenuBack,
             fader.FadeToMenu, fontSize: 16);
         back.GameObject.AddComponent<BackKey>().m_BackButton = back;
@@ -150,7 +149,7 @@ public static class LevelSelectScene
         Localised($"Chapter{chapter}Title", panel, Top, new Vector2(0f, -46f), new Vector2(460f, 48f), 32, LangKeys.LevelSelectorChapter(chapter),
             bold: true).Color = Gold;
 
-        var face = Color.Lerp(colour, Color.White, 0.22f);
+        var face = new Color(MathF.Min(1f, colour.R * 1.9f), MathF.Min(1f, colour.G * 1.9f), MathF.Min(1f, colour.B * 1.9f));
         for (var i = 0; i < LevelsPerChapter; i++)
         {
             var column = i % 5;
@@ -195,7 +194,7 @@ public static class LevelSelectScene
 
         var shade = Image(name + "Lock", selector, Centre, Vector2.Zero, new Vector2(104f, 104f), UiTextures.Rounded, LockShade);
         shade.RaycastTarget = false;
-        Image(name + "LockIcon", shade, Centre, new Vector2(0f, -2f), new Vector2(40f, 40f), UiTextures.Lock, new Color(1f, 1f, 1f, 0.7f))
+        Image(name + "LockIcon", shade, Bottom, new Vector2(0f, 24f), new Vector2(28f, 28f), UiTextures.Lock, new Color(1f, 1f, 1f, 0.75f))
             .RaycastTarget = false;
         selector.m_Lock = shade.GameObject;
     }
@@ -217,12 +216,10 @@ public static class LevelSelectScene
         var count = Label($"Chapter{nextIndex + 1}StarsMissing", nextPanel, Top, new Vector2(80f, -94f), new Vector2(60f, 30f), 22,
             TextAnchor.MiddleLeft, bold: true);
         count.Color = Gold;
-        var caption = Localised($"Chapter{nextIndex + 1}StarsNeeded", count, Centre, new Vector2(-150f, 0f), new Vector2(240f, 30f), 18,
+        var caption = Localised($"Chapter{nextIndex + 1}StarsNeeded", count, Centre, new Vector2(-156f, 0f), new Vector2(240f, 30f), 18,
             LangKeys.LevelSelectorStarsNeeded, TextAnchor.MiddleRight);
         caption.RaycastTarget = false;
         Image($"Chapter{nextIndex + 1}StarsNeededStar", count, Centre, new Vector2(-6f, 0f), new Vector2(22f, 22f), UiTextures.Star, Gold)
-            .RaycastTarget = false;
-        Image($"Chapter{nextIndex + 1}StarsNeededLock", count, Centre, new Vector2(-290f, 0f), new Vector2(22f, 22f), UiTextures.Lock, Ink)
             .RaycastTarget = false;
         count.RaycastTarget = false;
 
@@ -272,9 +269,9 @@ public static class LevelSelectScene
         return c;
     }
 
-    private static GameObject Arrow(string name, Canvas canvas, Vector2 anchor, float x, Texture2D icon, Action step)
+    private static GameObject Arrow(string name, Canvas canvas, float x, Texture2D icon, Action step)
     {
-        var arrow = Button(name, canvas, anchor, new Vector2(x, (BottomBand - TopBand) / 2f), new Vector2(48f, 48f), step,
+        var arrow = Button(name, canvas, Bottom, new Vector2(x, BottomBand / 2f), new Vector2(44f, 44f), step,
             new Color(1f, 1f, 1f, 0.14f), UiTextures.Disc);
         Image(name + "Icon", arrow, Centre, Vector2.Zero, new Vector2(22f, 22f), icon, Ink).RaycastTarget = false;
         return arrow.GameObject;
