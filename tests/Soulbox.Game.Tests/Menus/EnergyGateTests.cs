@@ -49,7 +49,7 @@ public sealed class EnergyGateTests : LevelSelectTest
         Open(pla);
 
         Button(level).SelectLevel();
-        Assert.True(SoundPlayed("MenuConfirm"));
+        Assert.True(SoundsMade.Has("MenuConfirm"));
         Assert.True(Fader.IsLeaving);
         Settle(0.45f);
         Assert.Equal(SceneNames.LevelSelect, ActiveScene); // still fading

@@ -125,7 +125,7 @@ public sealed class LevelButtonTests : LevelSelectTest
 
         Assert.Equal(0, shown);
         Assert.False(Fader.IsLeaving);
-        Assert.False(SoundPlayed("MenuConfirm"));
+        Assert.False(SoundsMade.Has("MenuConfirm"));
         Assert.Equal(Soulbox.Game.Shared.SceneNames.LevelSelect, ActiveScene);
         Soulbox.Game.Ads.AdsPopupManager.OnShow -= Count;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Audio;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
@@ -62,12 +61,5 @@ public abstract class LevelSelectTest : GameTest
         var centre = target.GetComponent<RectTransform>()!.ScreenRect.Center;
         Player.MoveMouse(centre.X, centre.Y).Click();
         Engine.StepFrames(2, Frame);
-    }
-
-    /// <summary>Whether the named sound's object was made (a template's copy, or the silent stand-in).</summary>
-    protected static bool SoundPlayed(string sound)
-    {
-        var resource = SFX.ResourceOf(sound)!;
-        return GameObject.Find(resource) is not null || GameObject.Find(resource + "(Clone)") is not null;
     }
 }
