@@ -31,7 +31,7 @@ public abstract class LevelSelectTest : GameTest
         Settle(0.6f);
     }
 
-    protected static LevelSelector Button(int level) => GameObject.Find($"Level{level}")!.GetComponent<LevelSelector>()!;
+    protected static LevelSelector Button(int level) => GameObject.Find($"Level{level}Button")!.GetComponent<LevelSelector>()!;
 
     protected static GroupSelector Strip => GameObject.FindObjectOfType<GroupSelector>()!;
 

@@ -164,7 +164,7 @@ public static class LevelSelectScene
     {
         var name = $"Level{level}";
         LevelSelector? selector = null;
-        var button = Button(name, panel, Centre, at, new Vector2(104f, 104f), () => selector!.SelectLevel(), face);
+        var button = Button(name + "Button", panel, Centre, at, new Vector2(104f, 104f), () => selector!.SelectLevel(), face);
         selector = button.GameObject.AddComponent<LevelSelector>();
         selector.m_LevelSelectorFader = fader;
         selector.m_LevelNumber = level;
