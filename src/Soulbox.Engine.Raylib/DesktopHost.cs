@@ -29,10 +29,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and the audio device. False when no window can be had.</summary>
     public bool Open()
     {
-        // Without a display raylib's window library fails and the process then crashes: say so and stop.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // Without a display, or with a window larger than it holds, the window library fails and takes the
+        // process with it: say so and stop.
+        if (WindowProblem(DisplayProbe.Query(), options.Width, options.Height) is { } problem)
         {
-            Log.Error("Desktop: there is no display to open the window on (DISPLAY is not set). Run it in a desktop session, or under xvfb-run for scripted runs.");
+            Log.Error("Desktop: " + problem);
             return false;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -61,6 +62,14 @@ public sealed class DesktopHost : IDisposable
         engine.RenderHost = renderer;
         UpdateLayout();
         return true;
+    }
+
+    /// <summary>Null when a window of this size can open on <paramref name="display"/>; otherwise what to tell the player.</summary>
+    public static string? WindowProblem(DisplayInfo display, int width, int height)
+    {
+        if (!display.Available)
+            return $"{display.Problem}. Run it in a desktop session, or under xvfb-run for scripted runs.";
+        return DisplayProbe.SizeProblem(display, width, height);
     }
 
     /// <summary>Runs until the window closes or the frame count is reached. Returns the process exit code.</summary>
@@ -94,9 +103,9 @@ public sealed class DesktopHost : IDisposable
         var ok = true;
         if (screenshotPath is not null)
         {
-            ok = Screenshot.Save(screenshotPath);
+            ok = Screenshot.Save(screenshotPath, out var problem);
             if (ok) Log.Info($"Screenshot written to {Path.GetFullPath(screenshotPath)}");
-            else Log.Error($"Screenshot could not be written to {screenshotPath}");
+            else Log.Error($"Screenshot not written: {problem}.");
         }
         RL.EndDrawing();
         return ok;

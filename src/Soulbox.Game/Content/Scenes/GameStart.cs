@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
@@ -16,6 +17,13 @@ public static class GameStart
         engine.Scenes.LoadNow(SceneNames.Levels);
     }
 
+    /// <summary>The names of the game's scenes, in build order.</summary>
+    public static IReadOnlyList<string> SceneNamesOf(GameEngine engine)
+    {
+        GameContent.Register(engine);
+        return Enumerable.Range(0, engine.Scenes.Count).Select(i => engine.Scenes[i].Name).ToArray();
+    }
+
     /// <summary>Opens a scene of the game by name; false when there is none.</summary>
     public static bool IntoScene(GameEngine engine, string scene)
     {
@@ -29,6 +37,7 @@ public static class GameStart
     private static void Prepare(GameEngine engine)
     {
         GameContent.Register(engine);
+        PlaytestSettings.ReportAtStart();
         PlayerData.SetValues();
         // As the boot does: the stored language, English when none was ever chosen.
         var stored = PlayerPrefs.GetString(PlayerData.KeyLanguage);
