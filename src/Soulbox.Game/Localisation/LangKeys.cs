@@ -67,6 +67,7 @@ public static class LangKeys
     public const string LevelSelectorTitle = "LEVELSELECTOR_TITLE";
     public const string LevelSelectorMoreEnergy = "LEVELSELECTOR_MORE_ENERGY";
     public const string LevelSelectorStarsNeeded = "LEVELSELECTOR_STARS_NEEDED";
+    public const string LevelSelectorMap = "LEVELSELECTOR_MAP";
     public const string LevelSelectorChapter1 = "LEVELSELECTOR_CHAPTER_1";
     public const string LevelSelectorChapter2 = "LEVELSELECTOR_CHAPTER_2";
     public const string LevelSelectorChapter3 = "LEVELSELECTOR_CHAPTER_3";
@@ -166,6 +167,7 @@ public static class LangKeys
         LevelSelectorTitle,
         LevelSelectorMoreEnergy,
         LevelSelectorStarsNeeded,
+        LevelSelectorMap,
         LevelSelectorChapter1,
         LevelSelectorChapter2,
         LevelSelectorChapter3,

@@ -10,4 +10,7 @@ public static class SceneNames
 
     public const string MainMenu = "MainMenu";
     public const string LevelSelect = "LevelSelector_Mobile";
+
+    /// <summary>The older chapter map, reached from the level select.</summary>
+    public const string ChapterMap = "ChapterMap";
 }

@@ -97,7 +97,7 @@ public static class LevelHud
             buttons.UpPress, buttons.UpLetGo, () => buttons.m_UpPressed);
     }
 
-    private static GameObject[] Hearts(Component parent, int count, Vector2 first, float step, float size)
+    internal static GameObject[] Hearts(Component parent, int count, Vector2 first, float step, float size)
     {
         var on = new GameObject[count];
         for (var i = 0; i < count; i++)

@@ -18,7 +18,8 @@ public static class GameContent
         AdsPopupPanel.Register(engine.Resources);
         if (engine.Scenes.IndexOf(SceneNames.Levels) < 0) engine.Scenes.Add(SceneNames.Levels, LevelsScene.Build);
         MenuContent.Register(engine);
-        MenuScreens.Register(engine.Scenes);
+        if (engine.Scenes.IndexOf(SceneNames.LevelSelect) < 0) engine.Scenes.Add(SceneNames.LevelSelect, LevelSelectScene.Build);
+        if (engine.Scenes.IndexOf(SceneNames.ChapterMap) < 0) engine.Scenes.Add(SceneNames.ChapterMap, ChapterMapScene.Build);
         SoulPointerAxes.Apply(engine);
     }
 }
