@@ -76,6 +76,7 @@ public static class Program
                 engine.Scenes.LoadNow(DemoScene.Name);
             }
             else if (line.Scene is not null) GameStart.IntoScene(engine, line.Scene);
+            else if (line.Level == 0) GameStart.IntoBoot(engine);
             else
             {
                 GameStart.IntoLevel(engine, line.Level);

@@ -94,6 +94,22 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>How the backend measures text; null until one sets it.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
+    /// <summary>Whether the window has the keyboard focus; the host reports changes.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised with the new state when the window gains or loses the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Whether the window covers the screen; the host applies a change and reports the player's own toggles.</summary>
+    public bool Fullscreen { get; set; }
+
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
@@ -116,7 +132,10 @@ public sealed partial class GameEngine : IDisposable
 
     public void MakeCurrent() => Current = this;
 
-    /// <summary>True once something asked the program to end; the host's loop stops at the end of the frame.</summary>
+    /// <summary>
+    /// True once something asked the program to end (the game's Quit, a stop signal); the host's loop stops at the
+    /// end of the frame, closes the window and disposes the engine, which saves.
+    /// </summary>
     public bool QuitRequested => quitRequested;
 
     /// <summary>Asks the host to end the program cleanly after the current frame. Safe to call from any thread.</summary>

@@ -35,8 +35,10 @@ public static class InterfaceCheck
                 if (graphic is not Text text || text.Content.Length == 0 || text.DrawColor.A < 0.05f) continue;
                 if (text.PixelsPerUnit <= 0.01f) continue;
                 var ink = TextLayout.InkRect(text, measurer, out var lines);
-                // Wholly off the screen is put away (a panel slid out of view), not cut off.
+                // Wholly off the screen is put away (a panel slid out of view), not cut off; a scroll view's
+                // mask cuts what is scrolled past its edge on purpose.
                 if (!TextLayout.Overlap(ink, screen, 0f)) continue;
+                if (text.HasClip && !TextLayout.Overlap(ink, text.ClipRect, 0f)) continue;
                 var rect = text.RectTransform.ScreenRect;
                 var name = Describe(text);
                 if (text.PixelFontSize < MinPixelSize - 0.01f)
@@ -45,7 +47,7 @@ public static class InterfaceCheck
                     problems.Add($"{name} is {Px(ink.Width)} px wide in a {Px(rect.Width)} px rectangle");
                 if (ink.Height > rect.Height + 0.5f)
                     problems.Add($"{name} takes {lines} line(s), {Px(ink.Height)} px, in a {Px(rect.Height)} px high rectangle");
-                if (ink.X < screen.X - 0.5f || ink.XMax > screen.XMax + 0.5f || ink.Y < screen.Y - 0.5f || ink.YMax > screen.YMax + 0.5f)
+                if (!text.HasClip && (ink.X < screen.X - 0.5f || ink.XMax > screen.XMax + 0.5f || ink.Y < screen.Y - 0.5f || ink.YMax > screen.YMax + 0.5f))
                     problems.Add($"{name} runs off the screen");
                 foreach (var (other, otherInk) in shown)
                     if (TextLayout.Overlap(ink, otherInk)) problems.Add($"{name} lies over {Describe(other)}");

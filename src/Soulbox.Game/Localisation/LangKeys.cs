@@ -39,6 +39,13 @@ public static class LangKeys
     public const string MenuNo = "MENU_NO";
     public const string MenuOk = "MENU_OK";
     public const string MenuSkip = "MENU_SKIP";
+    public const string MenuAchievements = "MENU_ACHIEVEMENTS";
+    public const string MenuFullscreen = "MENU_FULLSCREEN";
+
+    // Main menu
+    public const string ErasePrompt = "ERASE_PROMPT";
+    public const string EraseDone = "ERASE_DONE";
+    public const string AchievementUnlocked = "ACHIEVEMENT_UNLOCKED";
 
     // Pause, results and missions.
     public const string PauseTitle = "PAUSE_TITLE";
@@ -62,6 +69,7 @@ public static class LangKeys
     public const string LevelSelectorTitle = "LEVELSELECTOR_TITLE";
     public const string LevelSelectorMoreEnergy = "LEVELSELECTOR_MORE_ENERGY";
     public const string LevelSelectorStarsNeeded = "LEVELSELECTOR_STARS_NEEDED";
+    public const string LevelSelectorMap = "LEVELSELECTOR_MAP";
     public const string LevelSelectorChapter1 = "LEVELSELECTOR_CHAPTER_1";
     public const string LevelSelectorChapter2 = "LEVELSELECTOR_CHAPTER_2";
     public const string LevelSelectorChapter3 = "LEVELSELECTOR_CHAPTER_3";
@@ -97,6 +105,20 @@ public static class LangKeys
     /// <summary>The title of a chapter of the level select, 1 to 9.</summary>
     public static string LevelSelectorChapter(int chapter) => "LEVELSELECTOR_CHAPTER_" + chapter;
 
+    /// <summary>The title of an achievement, by the name the game reports it under.</summary>
+    public static string AchievementTitle(string name) => "ACHIEVEMENT_" + name.ToUpperInvariant();
+
+    /// <summary>What earns an achievement, by the name the game reports it under.</summary>
+    public static string AchievementText(string name) => "ACHIEVEMENT_" + name.ToUpperInvariant() + "_TEXT";
+
+    /// <summary>The names of the achievements the panel lists, in its order; the keys of their texts follow from them.</summary>
+    public static IReadOnlyList<string> AchievementNames { get; } =
+    [
+        "Birth", "FirstSteps", "Freedom", "Growth", "Adversity", "Struggle", "Journey", "Transcendence", "LastSteps", "Master",
+        "TimeDistortion", "TimeApprentice", "TimeScholar", "TimeMaster",
+        "Perceptive", "Obstinate", "Precision", "Weightless", "Impervious", "Curiosity", "Lazarus", "Resonance", "Divine",
+    ];
+
     public static IReadOnlyList<string> All { get; } =
     [
         LanguageName,
@@ -127,6 +149,11 @@ public static class LangKeys
         MenuNo,
         MenuOk,
         MenuSkip,
+        MenuAchievements,
+        MenuFullscreen,
+        ErasePrompt,
+        EraseDone,
+        AchievementUnlocked,
         PauseTitle,
         ResultsWin,
         ResultsLose,
@@ -143,6 +170,7 @@ public static class LangKeys
         LevelSelectorTitle,
         LevelSelectorMoreEnergy,
         LevelSelectorStarsNeeded,
+        LevelSelectorMap,
         LevelSelectorChapter1,
         LevelSelectorChapter2,
         LevelSelectorChapter3,
@@ -170,5 +198,7 @@ public static class LangKeys
         Tutorial1AfterRestart,
         Tutorial11Triangle,
         Tutorial11Switch,
+        .. AchievementNames.Select(AchievementTitle),
+        .. AchievementNames.Select(AchievementText),
     ];
 }

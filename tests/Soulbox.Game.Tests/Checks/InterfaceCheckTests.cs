@@ -67,4 +67,19 @@ public sealed class InterfaceCheckTests : GameTest
 
         Assert.Equal("Cut \"SETTINGS\" runs off the screen", Assert.Single(InterfaceCheck.Problems()));
     }
+
+    [Fact]
+    public void Text_a_scroll_view_cuts_at_its_edge_is_scrolled_not_spilling_and_text_scrolled_out_of_it_is_not_there()
+    {
+        // A strip running past the screen's right edge (512), and a narrow one whose item is scrolled out of it.
+        var strip = UiBuild.Rect("Strip", canvas, UiBuild.Centre, new Vector2(450f, 0f), new Vector2(300f, 60f));
+        strip.GameObject.AddComponent<RectMask>();
+        UiBuild.Label("Edge", strip, UiBuild.Centre, new Vector2(62f, 0f), new Vector2(60f, 40f), UiBuild.MinFontSize, text: "11");
+        var narrow = UiBuild.Rect("Narrow", canvas, UiBuild.Centre, new Vector2(-300f, 0f), new Vector2(100f, 60f));
+        narrow.GameObject.AddComponent<RectMask>();
+        UiBuild.Label("Scrolled", narrow, UiBuild.Centre, new Vector2(100f, 0f), new Vector2(60f, 40f), UiBuild.MinFontSize, text: "12");
+        Label("Goal", "GO", new Vector2(-200f, 0f), new Vector2(60f, 40f));
+
+        Assert.Empty(InterfaceCheck.Problems());
+    }
 }

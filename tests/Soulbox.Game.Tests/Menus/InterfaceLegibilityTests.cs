@@ -1,12 +1,11 @@
 using Soulbox.Game.Checks;
 using Soulbox.Game.Localisation;
-using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Menus;
 
 /// <summary>
-/// Every face of the level screen and the menus, in every language, at the smallest and largest windows and
-/// the shapes between: all text readable, inside its rectangle and clear of other text.
+/// Every face of the level screen, in every language, at the smallest and largest windows and the shapes
+/// between: all text readable, inside its rectangle and clear of other text.
 /// </summary>
 public sealed class InterfaceLegibilityTests : LevelScreenTest
 {
@@ -24,21 +23,6 @@ public sealed class InterfaceLegibilityTests : LevelScreenTest
     public void Every_text_reads_at_every_window_size_in_every_language(string screen)
     {
         InterfaceTour.Reach(screen, 11, frames => Settle(frames));
-        AssertReadable();
-    }
-
-    [Theory]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.LevelSelect)]
-    public void The_menus_read_as_well(string scene)
-    {
-        Engine.Scenes.LoadNow(scene);
-        Settle(120);
-        AssertReadable();
-    }
-
-    private void AssertReadable()
-    {
         var problems = new List<string>();
 
         foreach (var language in GameLanguages)

@@ -27,6 +27,7 @@ public static class LevelHud
     public const string FaderName = "LevelFader";
     public const string ClockName = "LevelClock";
     public const string LevelName = "LevelNumber";
+    public const string MovesHolderName = "MovesHolder";
 
     internal const float Band = 49f;
     private static readonly Color BandColour = new(0.04f, 0.05f, 0.1f, 0.9f);
@@ -55,7 +56,7 @@ public static class LevelHud
         // restart and pause buttons of the overlay. Each label has a rectangle of its own, wide enough for
         // the longest language, so no two can meet.
         var middle = -Band / 2f;
-        var holder = Rect("MovesHolder", hud, TopLeft, new Vector2(116f, middle), new Vector2(212f, Band));
+        var holder = Rect(MovesHolderName, hud, TopLeft, new Vector2(116f, middle), new Vector2(212f, Band));
         Localised("MovesCaption", holder, Left, new Vector2(68f, 0f), new Vector2(128f, 30f), MinFontSize, LangKeys.HudMoves, TextAnchor.MiddleRight);
         var battery = Image("Battery", holder, Left, new Vector2(148f, 0f), new Vector2(24f, 40f), UiTextures.Battery, Color.White);
         var flash = Rect("BatteryFeedback", holder, Left, new Vector2(148f, 0f), new Vector2(24f, 40f));
@@ -106,7 +107,7 @@ public static class LevelHud
             buttons.UpPress, buttons.UpLetGo, () => buttons.m_UpPressed);
     }
 
-    private static GameObject[] Hearts(Component parent, int count, Vector2 first, float step, float size)
+    internal static GameObject[] Hearts(Component parent, int count, Vector2 first, float step, float size)
     {
         var on = new GameObject[count];
         for (var i = 0; i < count; i++)

@@ -46,24 +46,32 @@ internal static class LevelOverlays
         TextButton("PauseLevelsButton", pause, Top, new Vector2(0f, -266f), size, LangKeys.MenuLevels, popUp.OnLevelSelectButton);
         TextButton("PauseMainMenuButton", pause, Top, new Vector2(0f, -320f), size, LangKeys.MenuMainMenu, popUp.OnMainMenuButton);
 
-        var settings = Image("PopUpSettings", overlay.GetComponent<RectTransform>()!, Centre, Vector2.Zero, new Vector2(460f, 390f), UiTextures.RoundedPanel, Panel);
-        popUp.m_SettingsContent = settings.GameObject;
-        settings.GameObject.SetActive(false);
+        var settings = SettingsPanel(overlay.GetComponent<RectTransform>()!, popUp.OnPauseToggle);
+        popUp.m_SettingsContent = settings;
+        settings.SetActive(false);
+        return popUp;
+    }
+
+    /// <summary>The settings panel: language, music, sound effects and fullscreen; the pause overlay and the main menu show the same one.</summary>
+    internal static GameObject SettingsPanel(Component parent, Action back)
+    {
+        var settings = Image("PopUpSettings", parent, Centre, Vector2.Zero, new Vector2(460f, 410f), UiTextures.RoundedPanel, Panel);
         var menu = settings.GameObject.AddComponent<SettingsMenu>();
         Localised("SettingsTitle", settings, Top, new Vector2(0f, -40f), new Vector2(420f, 44f), TitleFontSize, LangKeys.MenuSettings, bold: true);
 
         // The language on a row of its own under its caption: the longest names need the room.
         Localised("LanguageCaption", settings, Top, new Vector2(0f, -92f), new Vector2(400f, 30f), MinFontSize, LangKeys.MenuLanguage, TextAnchor.MiddleLeft);
-        Button("LanguageBack", settings, Top, new Vector2(-170f, -132f), new Vector2(38f, 38f), () => menu.ChangeLanguage(false), ButtonFace, UiTextures.Disc);
-        Icon(GameObject.FindIncludingInactive("LanguageBack")!, UiTextures.Left, 16f);
+        var languageBack = Button("LanguageBack", settings, Top, new Vector2(-170f, -132f), new Vector2(38f, 38f), () => menu.ChangeLanguage(false), ButtonFace, UiTextures.Disc);
+        Icon(languageBack.GameObject, UiTextures.Left, 16f);
         Localised("LanguageName", settings, Top, new Vector2(0f, -132f), new Vector2(280f, 34f), MinFontSize, LangKeys.LanguageName, bold: true).Color = Gold;
-        Button("LanguageForward", settings, Top, new Vector2(170f, -132f), new Vector2(38f, 38f), () => menu.ChangeLanguage(true), ButtonFace, UiTextures.Disc);
-        Icon(GameObject.FindIncludingInactive("LanguageForward")!, UiTextures.Right, 16f);
+        var languageForward = Button("LanguageForward", settings, Top, new Vector2(170f, -132f), new Vector2(38f, 38f), () => menu.ChangeLanguage(true), ButtonFace, UiTextures.Disc);
+        Icon(languageForward.GameObject, UiTextures.Right, 16f);
 
         menu.m_MusicCheckMark = Toggle(settings, "Music", -192f, LangKeys.MenuMusic, menu.ToggleMusic);
         menu.m_SFXCheckMark = Toggle(settings, "Sound", -246f, LangKeys.MenuSound, menu.ToggleSFX);
-        TextButton("SettingsBackButton", settings, Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), LangKeys.MenuBack, popUp.OnPauseToggle);
-        return popUp;
+        menu.m_FullscreenCheckMark = Toggle(settings, "Fullscreen", -300f, LangKeys.MenuFullscreen, menu.ToggleFullscreen);
+        TextButton("SettingsBackButton", settings, Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), LangKeys.MenuBack, back);
+        return settings.GameObject;
     }
 
     private static GameObject Toggle(Component parent, string name, float y, string key, Action toggle)

@@ -8,13 +8,21 @@ using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Content.Scenes;
 
-/// <summary>Puts the game into an engine and opens the gameplay scene on a level.</summary>
+/// <summary>Puts the game into an engine and opens its first scene: the boot, a level, or a scene by name.</summary>
 public static class GameStart
 {
+    /// <summary>The way a player starts: the boot scene, which opens the main menu.</summary>
+    public static void IntoBoot(GameEngine engine)
+    {
+        Prepare(engine);
+        engine.Scenes.LoadNow(SceneNames.Boot);
+    }
+
     /// <param name="levelNumber">1..90; 0 resumes at the furthest level reached.</param>
     public static void IntoLevel(GameEngine engine, int levelNumber)
     {
         Prepare(engine);
+        MenuContent.EnsurePersistentObjects();
         PlayerData.LevelToLoad = levelNumber > 0 ? levelNumber - 1 : Math.Max(0, PlayerData.PLA);
         engine.Scenes.LoadNow(SceneNames.Levels);
     }
@@ -31,6 +39,7 @@ public static class GameStart
     {
         Prepare(engine);
         if (engine.Scenes.IndexOf(scene) < 0) return false;
+        MenuContent.EnsurePersistentObjects();
         PlayerData.LevelToLoad = Math.Max(0, PlayerData.PLA);
         engine.Scenes.LoadNow(scene);
         return true;
@@ -49,8 +58,5 @@ public static class GameStart
         PlayerData.GameMode = PlayerData.GameModes.SinglePlayer;
         // A desktop player starts on mouse and keyboard until another device is used.
         if (PlayerData.PlayerDeviceA < 0) PlayerData.PlayerDeviceA = 0;
-        // The achievement sink outlives scenes; the boot scene will own it once there is one.
-        if (!GameObject.Find(ObjectNames.AchievementSink))
-            new GameObject(ObjectNames.AchievementSink).AddComponent<AchievementManager>();
     }
 }
