@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Engine.Raylib;
+using Soulbox.Game.Ads;
 using Soulbox.Game.Checks;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Play;
@@ -19,7 +20,7 @@ public static class Program
         if (line.Error is not null) return BadArguments(line.Error);
 
         // The checker writes nothing of the player's, so it may run beside a game on the same data folder.
-        if (line.CheckLevels.Count > 0) return LevelChecker.Run(line.CheckLevels, Console.Out);
+        if (line.CheckLevels.Count > 0) return LevelChecker.Run(line.CheckLevels, Console.Out, line.Ads);
 
         // Every argument is checked before the window opens, and before the display is asked for, so a
         // typo is reported as one wherever the game is started.
@@ -40,6 +41,7 @@ public static class Program
         // SIGTERM, Ctrl+C or a closed terminal end the game like its close button, saving on the way out.
         using var signals = ShutdownSignals.Listen(engine);
         if (line.PlaytestEndpoint is not null) PlaytestSettings.CommandLineEndpoint = line.PlaytestEndpoint;
+        AdsPlatform.Use(line.Ads);
 
         var display = DisplayProbe.Query();
         if (!display.Available)

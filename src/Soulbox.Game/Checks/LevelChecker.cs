@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Ads;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
@@ -21,12 +22,12 @@ public static class LevelChecker
 
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(IReadOnlyList<int> levels, TextWriter output)
+    public static int Run(IReadOnlyList<int> levels, TextWriter output, AdsMode ads = AdsMode.None)
     {
         int passed = 0, failed = 0;
         foreach (var level in levels)
         {
-            var result = Check(level);
+            var result = Check(level, ads: ads);
             output.WriteLine(result);
             if (result.Passed) passed++;
             else failed++;
@@ -35,7 +36,8 @@ public static class LevelChecker
         return failed == 0 ? 0 : 1;
     }
 
-    public static LevelCheckResult Check(int level, string? solutionText = null)
+    /// <param name="ads">The advertising service the level is played with.</param>
+    public static LevelCheckResult Check(int level, string? solutionText = null, AdsMode ads = AdsMode.None)
     {
         var data = Path.Combine(Path.GetTempPath(), "soulbox-check", Guid.NewGuid().ToString("N"));
         var won = false;
@@ -63,6 +65,7 @@ public static class LevelChecker
                 ScreenHeight = 720,
             });
             GameContent.Register(engine);
+            AdsPlatform.Use(ads);
 
             solutionText ??= SolutionScript.TextFor(engine.Resources, level);
             var tuning = Tuning(engine, level);

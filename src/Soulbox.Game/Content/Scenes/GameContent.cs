@@ -16,6 +16,7 @@ public static class GameContent
         ProgressContent.Register(engine.Resources);
         LevelTemplates.Register(engine.Resources);
         AdsPopupPanel.Register(engine.Resources);
+        HouseAdPanel.Register(engine.Resources);
         if (engine.Scenes.IndexOf(SceneNames.Levels) < 0) engine.Scenes.Add(SceneNames.Levels, LevelsScene.Build);
         MenuContent.Register(engine);
         if (engine.Scenes.IndexOf(SceneNames.LevelSelect) < 0) engine.Scenes.Add(SceneNames.LevelSelect, LevelSelectScene.Build);
