@@ -23,7 +23,7 @@ internal static class AdsPopupPanel
     public const string RewardOkName = "AdsPopupRewardOk";
     public const string GenericOkName = "AdsPopupOk";
 
-    private static readonly Vector2 BoxSize = new(540f, 300f);
+    private static readonly Vector2 BoxSize = new(560f, 300f);
     private static readonly Color Heart = new(1f, 0.33f, 0.42f);
     private static readonly Color Yes = new(0.2f, 0.62f, 0.42f);
     // Darker than the overlays' dim: the popup may open over one of them.
@@ -46,7 +46,7 @@ internal static class AdsPopupPanel
         // The dim takes every click that misses the box: nothing behind an open popup can be used.
         Backdrop("AdsPopupDim", shade, Shade);
         var box = Image("AdsPopupBox", shade, Centre, Vector2.Zero, BoxSize, UiTextures.RoundedPanel, Panel);
-        var message = Label("AdsPopupMessage", box, Top, new Vector2(0f, -140f), new Vector2(490f, 120f), MinFontSize);
+        var message = Label("AdsPopupMessage", box, Top, new Vector2(0f, -140f), new Vector2(510f, 120f), MinFontSize);
         message.LineSpacing = 1.15f;
         popup.m_AllMessageLabel = [message];
 
