@@ -89,6 +89,8 @@ public static class InterfaceTour
     /// <summary>Asks for a video at the energy display, as a player short of energy does, and takes it as far as the face shows.</summary>
     private static void WatchVideo(string screen, Action<int> frames)
     {
+        // One unit short, however often the tour came this way.
+        EnergySystem.RecoverEnergy(EnergySystem.MaxEnergy);
         EnergySystem.SpentEnergy();
         for (var i = 0; i < 30 && !AdsEngine.Rewarded.IsReady; i++) frames(10);
         Find<EnergyUI>()?.RewardedVideo();
