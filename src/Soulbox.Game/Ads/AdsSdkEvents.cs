@@ -3,9 +3,9 @@ using Soulbox.Engine;
 namespace Soulbox.Game.Ads;
 
 /// <summary>
-/// The events of an advertising service, raised on the game thread of the engine that made it: a report
-/// made on that thread is delivered at once, one made on any other thread waits for the start of the
-/// engine's next frame.
+/// The events of an advertising service, raised on the game thread of the engine it was made on (make it
+/// there): a report made on that thread is delivered at once, one made on any other thread waits for the
+/// start of the engine's next frame.
 /// </summary>
 public abstract class AdsSdkEvents : IAdsSdk
 {

@@ -13,11 +13,12 @@ namespace Soulbox.Game.Tests.Menus;
 public sealed class EnergyGateTests : LevelSelectTest
 {
     private readonly List<(string Message, PopupType Type, bool HasYes)> popups = new();
-    private readonly ScriptedAdsSdk sdk = new();
+    private readonly ScriptedAdsSdk sdk;
     private int energyOver;
 
     public EnergyGateTests()
     {
+        sdk = new ScriptedAdsSdk();
         AdsPlatform.Use(sdk);
         Engine.Clock = new ManualClock(new DateTime(2030, 5, 1, 12, 0, 0, DateTimeKind.Utc));
         AdsPopupManager.OnShow += () => popups.Add((AdsEngine.Popup.Message, AdsEngine.Popup.Type, AdsEngine.Popup.PopupYesAction is not null));
