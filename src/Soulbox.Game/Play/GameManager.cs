@@ -195,8 +195,7 @@ public partial class GameManager : Component
     protected override void Update()
     {
         if (Screen.Width != screenWidth) ReadScreenSize();
-        // Under an ad the key is the ad's (it skips it), not the pause menu's.
-        if ((Input.GetKeyDown("escape") || (inputDevice > 0 && Input.GetKeyDown(pointer.PauseButton))) && !PlayerData.PlayIntro && !PauseState.Current.AdShowing)
+        if ((Input.GetKeyDown("escape") || (inputDevice > 0 && Input.GetKeyDown(pointer.PauseButton))) && !PlayerData.PlayIntro)
             SoulLooks.PressSettingsButton();
         if (Time.TimeSinceLevelLoad > 0.5f && transition == 1 && !dead && liveSoul) Up();
         pointer.ShowOnePointer();
