@@ -18,6 +18,9 @@ public class QOTrackingRewarded : Component
 
     private IAdsSdk? sdk;
 
+    /// <summary>A video is playing and its result has not come yet.</summary>
+    public bool IsShowing { get; private set; }
+
     public bool IsReady => Sdk.IsRewardedVideoAvailable();
 
     private IAdsSdk Sdk => sdk ?? AdsPlatform.Sdk;
@@ -54,8 +57,16 @@ public class QOTrackingRewarded : Component
             return false;
         }
         Log.Info(PlayingMessage);
+        IsShowing = true;
         Sdk.ShowRewardedVideo();
         return true;
+    }
+
+    // A video still playing when the game closes was closed before its end: its caller gets to undo what it
+    // did for it (the music it silenced) before the game saves for the last time.
+    protected override void OnApplicationQuit()
+    {
+        if (IsShowing) Skipped();
     }
 
     private void Completed() => TakeCallbacks().reward?.Invoke();
@@ -71,6 +82,7 @@ public class QOTrackingRewarded : Component
     // One show, one result: a stray second report from the service grants nothing more.
     private (Action? reward, Action? skip, Action<string>? fail) TakeCallbacks()
     {
+        IsShowing = false;
         var taken = (OnReward, OnSkip, OnFail);
         OnReward = null;
         OnSkip = null;

@@ -211,4 +211,25 @@ public sealed class HouseAdsTests : LevelScreenTest
         Assert.Equal(0.5f, PlayerData.VolumeMusic);
         Assert.Equal(4, EnergySystem.CurrentEnergy);
     }
+
+    [Fact]
+    public void Closing_the_game_during_a_house_video_keeps_the_players_music_volume()
+    {
+        Play(AdsMode.House);
+        PlayerData.VolumeMusic = 0.8f;
+        AcceptVideo();
+        Seconds(1f);
+        Assert.Equal(0f, PlayerPrefs.GetFloat(PlayerData.KeyVolumeMusic));
+        var errors = new List<string>();
+        Engine.Logger.Written += entry =>
+        {
+            if (entry.Level == LogLevel.Error) errors.Add(entry.Message);
+        };
+
+        Restart();
+
+        Assert.Empty(errors);
+        Assert.Equal(0.8f, PlayerPrefs.GetFloat(PlayerData.KeyVolumeMusic));
+        Assert.Equal(4, EnergySystem.CurrentEnergy);
+    }
 }
