@@ -99,6 +99,8 @@ public sealed class DesktopHost : IDisposable
             else Log.Error($"Screenshot could not be written to {screenshotPath}");
         }
         RL.EndDrawing();
+        // Boot is measured up to this line (the boot benchmark waits for it).
+        if (FrameCount == 1) Log.Info("Desktop: first frame shown");
         return ok;
     }
 
