@@ -85,10 +85,11 @@ public sealed class DesktopHost : IDisposable
         var dt = options.FixedFrameTime ?? RL.GetFrameTime();
 
         RL.BeginDrawing();
+        // The bars around the letterbox; the picture itself is drawn straight into the back buffer.
         RL.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Place(layout);
         engine.Step(dt);
         renderer.PaintGui(engine);
-        renderer.Present(layout);
         FrameCount++;
 
         var ok = true;

@@ -70,7 +70,7 @@ internal sealed class WorldPass : IDisposable
         // Transparent things test depth but do not write it, so they never hide each other.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Array.Sort(items, 0, itemCount, DrawItem.BackToFront);
+        items.AsSpan(0, itemCount).Sort(DrawItem.BackToFront);
         for (var i = 0; i < itemCount; i++)
         {
             ref var item = ref items[i];
