@@ -9,12 +9,15 @@ namespace Soulbox.Desktop.Smoke;
 /// screenshot, and prints where the scene's markers should appear so the test can look for them.
 ///   Soulbox.Desktop.Smoke FRAMES SCREENSHOT
 ///   Soulbox.Desktop.Smoke audio        (plays clips on the audio device; see SmokeAudio)
+///   Soulbox.Desktop.Smoke level LEVEL WARMUP FRAMES   (a level of the game; see SmokeLevel)
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args is ["audio"]) return SmokeAudio.Run();
+        if (args is ["level", var level, var warmup, var measured])
+            return SmokeLevel.Run(int.Parse(level, CultureInfo.InvariantCulture), int.Parse(warmup, CultureInfo.InvariantCulture), int.Parse(measured, CultureInfo.InvariantCulture));
         if (args.Length != 2 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var frames))
         {
             Console.Error.WriteLine("usage: Soulbox.Desktop.Smoke FRAMES SCREENSHOT");
