@@ -205,9 +205,8 @@ internal sealed class CanvasPainter
         var content = text.Content.AsSpan();
         if (content.IsEmpty) return;
         var rect = text.RectTransform.ScreenRect;
-        // Whole pixel sizes only: the font is rasterised per whole size, and drawing it a fraction larger
-        // blurs every glyph to grey.
-        var size = MathF.Round(text.PixelFontSize);
+        // Any size: the glyphs are distance fields, so a text that grows in an animation stays sharp.
+        var size = text.PixelFontSize;
         if (size < 1f) return;
         var spacing = 1.2f * text.LineSpacing;
         BreakLines(content, size, text.WordWrap ? rect.Width : float.PositiveInfinity);

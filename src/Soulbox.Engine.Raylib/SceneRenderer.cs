@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
     private CanvasPainter? canvasPainter;
     private GuiPainter? guiPainter;
     private RaylibTextMeasurer? measurer;
+    private InterfaceShader? interfaceShader;
 
     internal Action<Camera>? DebugDraw { get; set; }
 
@@ -37,6 +38,8 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
         textures = new TextureCache();
         world = new WorldPass(textures);
         Fonts = new FontLibrary(fontFolder);
+        Fonts.Upload();
+        interfaceShader = new InterfaceShader(Fonts.Spread);
         canvasPainter = new CanvasPainter(textures, Fonts, picture);
         guiPainter = new GuiPainter(textures, Fonts, picture);
         measurer = new RaylibTextMeasurer(Fonts);
@@ -65,9 +68,10 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
         for (var i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], lists, time);
 
         Rlgl.DisableBackfaceCulling();
+        interfaceShader!.Begin();
         DrawOverlays(lists);
         canvasPainter!.Paint(lists.Canvases, Height);
-        Rlgl.DrawRenderBatchActive();
+        InterfaceShader.End();
         Rlgl.EnableBackfaceCulling();
         picture.End();
         textures!.EndFrame();
@@ -79,7 +83,9 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
         if (engine.GuiDriver is not ImmediateGui gui || gui.DrawList.Count == 0 || guiPainter is null) return;
         picture.Begin();
         Rlgl.DisableBackfaceCulling();
+        interfaceShader!.Begin();
         guiPainter.Paint(gui.DrawList, Height);
+        InterfaceShader.End();
         Rlgl.EnableBackfaceCulling();
         picture.End();
     }
@@ -158,6 +164,7 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
     public void Dispose()
     {
         world?.Dispose();
+        interfaceShader?.Dispose();
         textures?.Dispose();
         Fonts?.Dispose();
         world = null;

@@ -104,4 +104,52 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main() { finalColor = texture(texture0, fragUv) * fragColor; }
         """;
+
+    // The interface: pictures as raylib's own shader draws them, and text from the glyph atlas's distance
+    // field. A text vertex carries (1, s) in its normal's x and y, s being screen pixels per atlas pixel
+    // (raylib may normalise the normal, so s is read back as y / x); pictures carry (0, 0, 1).
+    public const string InterfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragText;
+        out float fragScale;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragText = vertexNormal.x > 0.0001 ? 1.0 : 0.0;
+            fragScale = fragText > 0.5 ? vertexNormal.y / vertexNormal.x : 1.0;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string InterfaceFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragText;
+        in float fragScale;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float spread;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            if (fragText > 0.5)
+            {
+                // Signed distance to the glyph's edge in screen pixels; a pixel straddling the edge is half covered.
+                float distance = (texel.r * 255.0 - 128.0) / 127.0 * spread * fragScale;
+                float coverage = clamp(distance + 0.5, 0.0, 1.0);
+                finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
+            }
+            else finalColor = texel * colDiffuse * fragColor;
+        }
+        """;
 }

@@ -275,7 +275,25 @@ public static class SmokeScene
         text.RectTransform.Pivot = new Vector2(0.5f, 0f);
         text.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
         text.RectTransform.SizeDelta = new Vector2(600f, 34f);
+
+        // Grown as an animation grows a label: by its transform, to a size between whole pixels.
+        var grown = new GameObject("Grown") { Layer = 5 };
+        grown.Transform.SetParent(root.Transform, false);
+        var grownText = grown.AddComponent<Text>();
+        grownText.Content = "Stars 3/3";
+        grownText.FontSize = 14;
+        grownText.Color = Color.White;
+        grownText.Alignment = TextAnchor.MiddleLeft;
+        grownText.WordWrap = false;
+        grownText.RectTransform.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        grownText.RectTransform.Pivot = new Vector2(0f, 0f);
+        grownText.RectTransform.AnchoredPosition = GrownAt;
+        grownText.RectTransform.SizeDelta = new Vector2(120f, 24f);
+        grown.Transform.LocalScale = new Vector3(GrownScale, GrownScale, 1f);
     }
+
+    private static readonly Vector2 GrownAt = new(-190f, 8f);
+    private const float GrownScale = 1.37f;
 
     private static void MovieCamera(Camera level)
     {
@@ -353,6 +371,17 @@ public static class SmokeScene
         yield return new SmokeMark("slice-top", (SlicedAt.X + SlicedSize.X / 2f) * ScaleOf(engine), (SlicedAt.Y + SlicedSize.Y - 2f) * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("veil", (VeilAt.X + 50f) * ScaleOf(engine), engine.ScreenHeight - (VeilAt.Y + 15f) * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("text", engine.ScreenWidth / 2f, 6f * ScaleOf(engine), (int)(600 * ScaleOf(engine)), (int)(34 * ScaleOf(engine)));
+        // The texts' widths as the layout measures them (x, y: where the ink starts, at the text's left and
+        // middle; height: the pixel size in hundredths), so the test can hold the drawn ink to them.
+        foreach (var name in new[] { "Label", "Grown" })
+        {
+            var label = GameObject.Find(name)!.GetComponent<Text>()!;
+            var size = label.PixelFontSize;
+            var measured = TextMeasure.Of(engine).Measure(label.Content, size);
+            var r = label.RectTransform.ScreenRect;
+            var left = label.Alignment == TextAnchor.MiddleCenter ? r.Center.X - measured.X / 2f : r.X;
+            yield return new SmokeMark("ink-" + name, left, r.Center.Y, (int)MathF.Round(measured.X), (int)MathF.Round(size * 100f));
+        }
     }
 
     // The canvas scales from its 1024 x 576 reference; on a 16:9 screen both axes agree.
