@@ -37,8 +37,7 @@ internal sealed class WorldPass : IDisposable
         var toCamera = cam.WorldToCamera;
 
         batch.Begin(CameraMatrices.WorldToClip(cam));
-        RL.BeginShaderMode(shader.Shader);
-        shader.SetScene(LightDirection, cameraForward);
+        shader.Begin(LightDirection, cameraForward);
 
         // Opaque meshes first, with depth; transparent things are collected for later.
         itemCount = 0;
@@ -87,7 +86,7 @@ internal sealed class WorldPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        RL.EndShaderMode();
+        shader.End();
         batch.End();
     }
 

@@ -27,6 +27,7 @@ public static class SmokeScene
     public static readonly Vector3 GlowAt = new(56f, 2.5f, 0f);
     public static readonly Vector3 SparkAt = new(63f, 5f, 0f);
     public static readonly Vector3 FacingAt = new(52f, 5.5f, 0f);
+    public static readonly Vector3 DissolvingAt = new(54f, 8f, 0f);
     private const float SplitSize = 2.4f, DiffuseSize = 2f, GlowSize = 2.4f, SparkSize = 1.6f;
     private const int FrameEdge = 4;
     private const float FacingSize = 1.6f;
@@ -59,7 +60,7 @@ public static class SmokeScene
         boxRenderer.Material.SetFloat("_Metallic", 0.1f);
 
         var dissolving = new GameObject("Dissolving cube");
-        dissolving.Transform.Position = new Vector3(54f, 8f, 0f);
+        dissolving.Transform.Position = DissolvingAt;
         var dissolvingRenderer = dissolving.AddComponent<MeshRenderer>();
         dissolvingRenderer.SetMesh(PrimitiveMesh.Cube);
         dissolvingRenderer.Material = new Material(Shaders.Box) { Color = new Color(0.6f, 0.6f, 0.7f) };
@@ -354,6 +355,11 @@ public static class SmokeScene
         yield return At("spark", SparkAt);
         yield return At("spark-half", SparkAt + right * (0.25f * SparkSize));
         yield return At("spark-corner", SparkAt + (right + up) * (0.45f * SparkSize));
+        // The dissolving cube's front face: its centre, and its size on screen.
+        var faceLow = camera.WorldToScreenPoint(DissolvingAt + new Vector3(-0.5f, -0.5f, -0.5f));
+        var faceHigh = camera.WorldToScreenPoint(DissolvingAt + new Vector3(0.5f, 0.5f, -0.5f));
+        var face = camera.WorldToScreenPoint(DissolvingAt + new Vector3(0f, 0f, -0.5f));
+        yield return new SmokeMark("dissolve", face.X, face.Y, (int)(faceHigh.X - faceLow.X), (int)(faceHigh.Y - faceLow.Y));
         yield return At("facing", FacingAt);
         yield return At("facing-right", FacingAt + right * (0.25f * FacingSize));
         yield return At("facing-up", FacingAt + up * (0.25f * FacingSize));
