@@ -29,20 +29,24 @@ public static class SessionBenchmark
 
         var frames = new FrameSamples("session frames", 60 * 60 * 20);
         var slow = new List<(double Millis, int Level, int Frame)>();
-        var loads = new FrameSamples("level loads");
+        var loads = new FrameSamples("first frames of a level");
+        var starts = new FrameSamples("level starts (the scene built, the last one collected)");
         long afterFirst = 0;
         var levels = 0;
         var won = false;
         void OnWin() => won = true;
 
         var collections = GC.CollectionCount(0);
+        var trend = new List<string>();
         var watch = Stopwatch.StartNew();
         for (var round = 0; round < rounds; round++)
         {
             for (var level = FirstLevel; level <= LastLevel; level++)
             {
                 won = false;
+                var startAt = Stopwatch.GetTimestamp();
                 game.StartLevel(level);
+                starts.Add(Stopwatch.GetElapsedTime(startAt).TotalMilliseconds);
                 if (SolutionScript.TextFor(game.Engine.Resources, level) is not { } solution)
                 {
                     Console.WriteLine($"session: level {level} has no solution, skipped");
@@ -66,6 +70,7 @@ public static class SessionBenchmark
                 levels++;
                 if (!won) Console.WriteLine($"session: level {level} was not won ({game.Input.Problem ?? "out of time"})");
                 if (afterFirst == 0) afterFirst = WorkingSet();
+                trend.Add($"{WorkingSet() / 1048576.0:F0}/{GC.GetTotalMemory(false) / 1048576.0:F0}");
             }
         }
         var seconds = watch.Elapsed.TotalSeconds;
@@ -73,9 +78,15 @@ public static class SessionBenchmark
 
         Console.WriteLine($"session: {levels} levels ({rounds} rounds of levels {FirstLevel}-{LastLevel}) in {seconds:F1} s, 1280x720, no vsync");
         Console.WriteLine($"session: {frames.Summary()}");
+        Console.WriteLine($"session: {starts.Summary()}");
         Console.WriteLine($"session: {loads.Summary()}");
         Console.WriteLine($"session: frames of play over {DisplayFrameMillis:F1} ms: {frames.Over(DisplayFrameMillis)}, over 33.3 ms: {frames.Over(33.3)}; garbage collections: {GC.CollectionCount(0) - collections}");
         Console.WriteLine("session: the slowest frames: " + string.Join(", ", slow.OrderByDescending(s => s.Millis).Take(12).Select(s => $"{s.Millis:F1} ms (level {s.Level} frame {s.Frame})")));
+        Console.WriteLine($"session: working set / managed heap after each level, MiB: {string.Join(" ", trend)}");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Console.WriteLine($"session: after a full collection: working set {WorkingSet() / 1048576.0:F0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB");
         Console.WriteLine($"session: working set after the first level {afterFirst / 1048576.0:F0} MiB, at the end {end / 1048576.0:F0} MiB (end / first = {end / (double)afterFirst:F2}x)");
         return 0;
     }

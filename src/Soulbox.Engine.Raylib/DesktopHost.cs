@@ -59,9 +59,14 @@ public sealed class DesktopHost : IDisposable
         engine.GuiDriver ??= new ImmediateGui();
         engine.InputSource = input;
         engine.RenderHost = renderer;
+        engine.Scenes.SceneLoaded += CollectAfterLoad;
         UpdateLayout();
         return true;
     }
+
+    // The scene just left is all garbage now, and a scene change happens behind a fade: the moment to
+    // collect it, so it is not promoted and kept until some full collection mid-play.
+    private static void CollectAfterLoad(SceneInfo scene) => GC.Collect();
 
     /// <summary>Runs until the window closes or the frame count is reached. Returns the process exit code.</summary>
     public int Run()
@@ -126,6 +131,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        engine.Scenes.SceneLoaded -= CollectAfterLoad;
         if (engine.InputSource == input) engine.InputSource = null;
         if (engine.RenderHost == renderer) engine.RenderHost = null;
         if (mixer is not null && AudioSystem.For(engine).Mixer == mixer) AudioSystem.For(engine).Mixer = new NullAudioMixer();
