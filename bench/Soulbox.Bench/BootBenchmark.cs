@@ -9,7 +9,8 @@ namespace Soulbox.Bench;
 /// when there, as published ReadyToRun) and for a bare raylib program that opens the same window and
 /// draws one frame. The programs take turns, so a busy machine slows them alike. Needs a display.
 ///   Soulbox.Bench boot [RUNS] [--game PATH]...
-/// With no --game the Release build's and the publish folder's executables are used where they exist.
+/// With no --game the Release build's executable and the one published by the README's command (publish/)
+/// are used where they exist.
 /// </summary>
 public static class BootBenchmark
 {
@@ -103,15 +104,12 @@ public static class BootBenchmark
         foreach (var candidate in new[]
         {
             Path.Combine(root, "src", "Soulbox", "bin", "Release", "net10.0", name),
-            Path.Combine(root, "src", "Soulbox", "bin", "Release", "net10.0", "linux-x64", "publish", name),
+            Path.Combine(root, "publish", name),
         })
             if (File.Exists(candidate)) yield return candidate;
     }
 
-    private static string Describe(string path) =>
-        path.Contains($"{Path.DirectorySeparatorChar}publish{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-            ? "game, published (" + Shorten(path) + ")"
-            : "game, built (" + Shorten(path) + ")";
+    private static string Describe(string path) => "game (" + Shorten(path) + ")";
 
     private static string Shorten(string path) =>
         string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileName(Path.GetDirectoryName(path))}/{Path.GetFileName(path)}");
