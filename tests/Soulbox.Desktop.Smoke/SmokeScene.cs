@@ -218,6 +218,11 @@ public static class SmokeScene
         image.RectTransform.AnchoredPosition = new Vector2(20f, -8f);
         image.RectTransform.SizeDelta = new Vector2(300f, 30f);
 
+        // Pictures wholly off the screen, beside and below it: in a window wider or taller than the picture
+        // they must not show in the bars.
+        Beyond(root, "Beyond the right edge", new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(80f, 300f));
+        Beyond(root, "Beyond the bottom edge", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(400f, 80f));
+
         var energy = new GameObject("Energy pie") { Layer = 5 };
         energy.Transform.SetParent(root.Transform, false);
         var pie = energy.AddComponent<Image>();
@@ -291,6 +296,18 @@ public static class SmokeScene
         grownText.RectTransform.AnchoredPosition = GrownAt;
         grownText.RectTransform.SizeDelta = new Vector2(120f, 24f);
         grown.Transform.LocalScale = new Vector3(GrownScale, GrownScale, 1f);
+    }
+
+    private static void Beyond(GameObject root, string name, Vector2 anchor, Vector2 pivot, Vector2 at, Vector2 size)
+    {
+        var beyond = new GameObject(name) { Layer = 5 };
+        beyond.Transform.SetParent(root.Transform, false);
+        var image = beyond.AddComponent<Image>();
+        image.Color = Color.White;
+        image.RectTransform.SetAnchors(anchor, anchor);
+        image.RectTransform.Pivot = pivot;
+        image.RectTransform.AnchoredPosition = at;
+        image.RectTransform.SizeDelta = size;
     }
 
     private static readonly Vector2 GrownAt = new(-190f, 8f);
