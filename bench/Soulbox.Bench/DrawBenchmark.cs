@@ -58,6 +58,7 @@ public static class DrawBenchmark
         var empty = Compare(game, fontPath, Math.Min(frames, 600), "empty frame");
 
         Console.WriteLine($"draw: level frame / bare = {level7:F2}x (goal at most 1.25x); empty frame / bare = {empty:F2}x");
+        FontLoad();
         return 0;
     }
 
@@ -91,6 +92,20 @@ public static class DrawBenchmark
         var ratio = full.Median / plain.Median;
         Console.WriteLine($"draw:   {label}: game / bare = {ratio:F2}x (medians), p99 {full.Percentile(99) / plain.Percentile(99):F2}x");
         return ratio;
+    }
+
+    // What text costs once: every glyph of every language, read, unpacked and put on the GPU as one texture.
+    private static void FontLoad()
+    {
+        var samples = new FrameSamples("glyph atlas load");
+        for (var i = 0; i < 10; i++)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            using var fonts = new FontLibrary();
+            fonts.Upload();
+            samples.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        Console.WriteLine($"draw: text: the glyph atlas loads in {samples.Median:F1} ms (median of 10, read, unpacked and uploaded); nothing is rasterised after that, at any size");
     }
 
     private static void BuildEmpty()
