@@ -34,26 +34,46 @@ public static class BootBenchmark
             return 1;
         }
 
+        // Run as "dotnet Soulbox.Bench.dll" the process is the dotnet host, which needs the assembly named.
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
+        string[] bareArgs = Path.GetFileNameWithoutExtension(self) == "dotnet"
+            ? [typeof(BootBenchmark).Assembly.Location, BareCommand]
+            : [BareCommand];
         var programs = new List<(string Name, string File, string[] Args)>
         {
-            ("bare raylib window", self, [BareCommand]),
+            ("bare raylib window", self, bareArgs),
         };
         var data = Path.Combine(Path.GetTempPath(), "soulbox-bench", "boot-" + Guid.NewGuid().ToString("N"));
         foreach (var game in games)
             programs.Add((Describe(game), game, ["--frames", "1", "--no-audio", "--data-dir", data]));
 
         var samples = programs.Select(p => new FrameSamples(p.Name)).ToArray();
+        var failures = new int[programs.Count];
         // One untimed run each fills the disk cache.
         foreach (var p in programs) Time(p.File, p.Args);
         for (var run = 0; run < runs; run++)
             for (var i = 0; i < programs.Count; i++)
-                if (Time(programs[i].File, programs[i].Args) is { } ms) samples[i].Add(ms);
+            {
+                // A launch that never showed a frame is counted apart and tried again, a few times at most.
+                for (var attempt = 0; attempt < 3; attempt++)
+                {
+                    if (Time(programs[i].File, programs[i].Args) is { } ms)
+                    {
+                        samples[i].Add(ms);
+                        break;
+                    }
+                    failures[i]++;
+                }
+            }
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
 
         Console.WriteLine($"boot: process start to first frame, {runs} runs each, taking turns");
-        foreach (var s in samples)
-            Console.WriteLine($"boot:   {s.Name}: median {s.Median / 1000:F3} s, best {s.Percentile(0) / 1000:F3} s, worst {s.Max / 1000:F3} s");
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = samples[i];
+            var failed = failures[i] > 0 ? $"; {failures[i]} launches showed no frame" : "";
+            Console.WriteLine($"boot:   {s.Name}: median {s.Median / 1000:F3} s, best {s.Percentile(0) / 1000:F3} s, worst {s.Max / 1000:F3} s{failed}");
+        }
         for (var i = 1; i < samples.Length; i++)
             Console.WriteLine($"boot: {samples[i].Name} / bare window = {samples[i].Median / samples[0].Median:F2}x (goal: at most 0.250 s)");
         return 0;
