@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Audio;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
@@ -36,7 +37,9 @@ public static class GameStart
         PlayerData.GameMode = PlayerData.GameModes.SinglePlayer;
         // A desktop player starts on mouse and keyboard until another device is used.
         if (PlayerData.PlayerDeviceA < 0) PlayerData.PlayerDeviceA = 0;
-        // The achievement sink outlives scenes; the boot scene will own it once there is one.
+        // The music object and the achievement sink outlive scenes; the boot scene will own them once there is one.
+        if (!GameObject.Find(ObjectNames.Jukebox))
+            EngineObject.DontDestroyOnLoad(MusicObject.Create(ObjectNames.Jukebox));
         if (!GameObject.Find(ObjectNames.AchievementSink))
             new GameObject(ObjectNames.AchievementSink).AddComponent<AchievementManager>();
     }
