@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
+using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
@@ -40,6 +41,7 @@ public static class GameStart
         // The music object and the achievement sink outlive scenes; the boot scene will own them once there is one.
         if (!GameObject.Find(ObjectNames.Jukebox))
             EngineObject.DontDestroyOnLoad(MusicObject.Create(ObjectNames.Jukebox));
+        SongTransition.OnJukebox(LevelCounter.LevelSelectSong, LevelCounter.SongFadeSeconds);
         if (!GameObject.Find(ObjectNames.AchievementSink))
             new GameObject(ObjectNames.AchievementSink).AddComponent<AchievementManager>();
     }

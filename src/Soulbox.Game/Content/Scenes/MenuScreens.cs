@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Soulbox.Engine;
-using Soulbox.Game.Audio;
 using Soulbox.Game.Content.Art;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
@@ -29,7 +28,6 @@ public static class MenuScreens
     private static void BuildMainMenu()
     {
         var canvas = Screen("MainMenuCanvas");
-        SongTransition.OnJukebox("Song01", 2f);
         Label("GameTitle", canvas, Top, new Vector2(0f, -150f), new Vector2(600f, 90f), 64, text: "SOULBOX", bold: true).Color = Accent;
         TextButton("PlayButton", canvas, Centre, new Vector2(0f, -20f), new Vector2(240f, 56f), LangKeys.MenuPlay,
             () => SceneManager.LoadScene(SceneNames.LevelSelect), new Color(0.2f, 0.62f, 0.42f), 22);
