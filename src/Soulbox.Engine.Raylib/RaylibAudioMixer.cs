@@ -141,7 +141,9 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
             voice.PlayVersion = source.PlayVersion;
             return;
         }
-        voice.Music.Looping = source.Loop;
+        // Raylib stops a stream that does not loop as soon as its last frames are queued, before they are
+        // heard; so the device always loops and the source's own end (the engine keeps its time) stops it.
+        voice.Music.Looping = true;
         if (voice.PlayVersion != source.PlayVersion)
         {
             RL.StopMusicStream(voice.Music);
