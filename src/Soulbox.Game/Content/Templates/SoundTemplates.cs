@@ -19,7 +19,7 @@ public static class SoundTemplates
     public const string MapProgressResource = "MapProgress";
 
     /// <summary>Every song the music player is asked for.</summary>
-    public static readonly string[] Songs = ["Song01", "SongIntro", "SongEnd", "SongCalm", "Song02", "SongVocals"];
+    public static IReadOnlyList<string> Songs { get; } = ["Song01", "SongIntro", "SongEnd", "SongCalm", "Song02", "SongVocals"];
 
     /// <summary>Where the sound files are installed beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Audio");
