@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Soulbox.Engine;
 using Soulbox.Engine.Raylib;
 using Soulbox.Game.Audio;
+using Soulbox.Game.Menus;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Shared;
@@ -73,7 +74,7 @@ public static class AudioLoadBenchmark
             register = Ms(() => SoundTemplates.Register(engine.Resources));
             firstSong = Ms(() =>
             {
-                MusicObject.Create(ObjectNames.Jukebox).GetComponent<SongTransition>()!.TransitionEffect("Song01", 2f);
+                EngineObject.Instantiate(engine.Resources.Load<GameObject>(PreLoad.MusicResource)!).GetComponent<SongTransition>()!.TransitionEffect("Song01", 2f);
                 engine.Step(1f / 60f);
             });
             everySound = Ms(() =>

@@ -13,6 +13,7 @@ public sealed class DesktopHost : IDisposable
     private readonly AudioOutput audio = new();
     private RaylibAudioMixer? mixer;
     private bool windowOpen;
+    private bool borderless;
 
     public DesktopHost(GameEngine engine, DesktopOptions options)
     {
@@ -29,10 +30,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and the audio device. False when no window can be had.</summary>
     public bool Open()
     {
-        // Without a display raylib's window library fails and the process then crashes: say so and stop.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // Without a display, or with a window larger than it holds, the window library fails and takes the
+        // process with it: say so and stop.
+        if (WindowProblem(DisplayProbe.Query(), options.Width, options.Height) is { } problem)
         {
-            Log.Error("Desktop: there is no display to open the window on (DISPLAY is not set). Run it in a desktop session, or under xvfb-run for scripted runs.");
+            Log.Error("Desktop: " + problem);
             return false;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -51,7 +53,8 @@ public sealed class DesktopHost : IDisposable
         // Escape belongs to the game (pause), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.VSync ? Math.Max(0, RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())) : 0);
-        if (options.Fullscreen) RL.ToggleBorderlessWindowed();
+        engine.Fullscreen = options.Fullscreen;
+        ApplyFullscreen();
 
         audio.Open(options.Audio);
         mixer = new RaylibAudioMixer(audio.Ready);
@@ -63,24 +66,35 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs until the window closes or the frame count is reached. Returns the process exit code.</summary>
+    /// <summary>Null when a window of this size can open on <paramref name="display"/>; otherwise what to tell the player.</summary>
+    public static string? WindowProblem(DisplayInfo display, int width, int height)
+    {
+        if (!display.Available)
+            return $"{display.Problem}. Run it in a desktop session, or under xvfb-run for scripted runs.";
+        return DisplayProbe.SizeProblem(display, width, height);
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached. Returns the process exit code.</summary>
     public int Run()
     {
         if (!windowOpen && !Open()) return 1;
         var exitCode = 0;
-        while (!RL.WindowShouldClose())
+        // A quit request (a stop signal, the game's own Quit) ends the loop like the close button: the game saves on the way out.
+        while (!RL.WindowShouldClose() && !engine.QuitRequested)
         {
             var last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
             if (!RunFrame(last ? options.ScreenshotPath : null)) exitCode = 1;
-            if (last) break;
+            if (last) return exitCode;
         }
-        return exitCode;
+        // A scripted run stopped before its last frame did not do what it was asked.
+        return options.Frames > 0 ? 1 : exitCode;
     }
 
     /// <summary>One displayed frame: input, one engine step, drawing; with a path, a screenshot before the swap.</summary>
     public bool RunFrame(string? screenshotPath = null)
     {
         HandleFullscreenToggle();
+        engine.SetFocus(RL.IsWindowFocused());
         var layout = UpdateLayout();
         var dt = options.FixedFrameTime ?? RL.GetFrameTime();
 
@@ -90,13 +104,14 @@ public sealed class DesktopHost : IDisposable
         renderer.PaintGui(engine);
         renderer.Present(layout);
         FrameCount++;
+        ApplyFullscreen();
 
         var ok = true;
         if (screenshotPath is not null)
         {
-            ok = Screenshot.Save(screenshotPath);
+            ok = Screenshot.Save(screenshotPath, out var problem);
             if (ok) Log.Info($"Screenshot written to {Path.GetFullPath(screenshotPath)}");
-            else Log.Error($"Screenshot could not be written to {screenshotPath}");
+            else Log.Error($"Screenshot not written: {problem}.");
         }
         RL.EndDrawing();
         return ok;
@@ -113,12 +128,21 @@ public sealed class DesktopHost : IDisposable
         return layout;
     }
 
-    private static void HandleFullscreenToggle()
+    private void HandleFullscreenToggle()
     {
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        // Borderless rather than exclusive fullscreen: the exclusive switch leaves a stale screen size.
         if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter)))
-            RL.ToggleBorderlessWindowed();
+            engine.Fullscreen = !engine.Fullscreen;
+        ApplyFullscreen();
+    }
+
+    // The game's settings switch and the keys both go through the engine's flag.
+    private void ApplyFullscreen()
+    {
+        if (engine.Fullscreen == borderless) return;
+        // Borderless rather than exclusive fullscreen: the exclusive switch leaves a stale screen size.
+        RL.ToggleBorderlessWindowed();
+        borderless = engine.Fullscreen;
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Soulbox.Game.Play;
 
 namespace Soulbox;
 
@@ -12,6 +13,9 @@ public sealed class CommandLine
     public bool NoAudio { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+
+    /// <summary>The size was asked for with --size (so it is refused, not shrunk, when the display cannot hold it).</summary>
+    public bool SizeGiven { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>Level number to start on (1..90); 0 when not given.</summary>
@@ -23,13 +27,13 @@ public sealed class CommandLine
     /// <summary>Levels to prove headless with their solutions, e.g. 1..10; empty when not asked.</summary>
     public IReadOnlyList<int> CheckLevels { get; private set; } = [];
 
-    /// <summary>Where playtest counters are posted; null keeps the setting (a local address by default).</summary>
+    /// <summary>Where playtest counters are posted; null keeps the setting (none by default: the upload is off).</summary>
     public string? PlaytestEndpoint { get; private set; }
 
     /// <summary>Play the level's own solution in the window (with --level), for showing the game.</summary>
     public bool Solve { get; private set; }
 
-    /// <summary>Open this scene of the game instead of a level ("MainMenu", "LevelSelector_Mobile").</summary>
+    /// <summary>Open this scene of the game instead of a level ("MainMenu", "LevelSelector_Mobile", "ChapterMap").</summary>
     public string? Scene { get; private set; }
 
     /// <summary>Show the built-in drawing demo instead of the game.</summary>
@@ -44,7 +48,7 @@ public sealed class CommandLine
           --screenshot FILE   with --frames: write a PNG of the window after the last frame
           --level N           start on level N (1..90)
           --solve             with --level: the level plays its own solution
-          --scene NAME        open a scene of the game: MainMenu or LevelSelector_Mobile
+          --scene NAME        open a scene of the game: MainMenu, LevelSelector_Mobile or ChapterMap
           --check-levels A-B  play the solutions of levels A..B headless and report (also "3" or "1,4,7")
           --data-dir DIR      keep preferences and the log in DIR
           --playtest-endpoint URL  post playtest counters to URL
@@ -55,7 +59,13 @@ public sealed class CommandLine
           --no-audio          do not open the audio device
           --demo              show the drawing demo scene instead of the game
           --help              show this text
+        Exit codes: 0 done, 1 failed while running (no display, a screenshot not written),
+          2 bad arguments, 3 another copy of the game is running with that data folder.
         """;
+
+    public const int ExitFailed = 1;
+    public const int ExitBadArguments = 2;
+    public const int ExitAlreadyRunning = 3;
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -73,7 +83,11 @@ public sealed class CommandLine
                     }
                     break;
                 case "--screenshot":
-                    line.ScreenshotPath = line.Value(args, ref i, arg);
+                    if (line.Value(args, ref i, arg) is { } shot)
+                    {
+                        if (string.IsNullOrWhiteSpace(shot)) line.Error = "--screenshot needs a file name.";
+                        else line.ScreenshotPath = shot;
+                    }
                     break;
                 case "--size":
                     if (line.Value(args, ref i, arg) is { } size) line.ParseSize(size);
@@ -95,18 +109,26 @@ public sealed class CommandLine
                     if (line.Value(args, ref i, arg) is { } range) line.ParseLevels(range);
                     break;
                 case "--data-dir":
-                    line.DataDirectory = line.Value(args, ref i, arg);
+                    if (line.Value(args, ref i, arg) is { } folder)
+                    {
+                        // An empty name must not quietly mean the default folder.
+                        if (string.IsNullOrWhiteSpace(folder)) line.Error = "--data-dir needs a folder name.";
+                        else line.DataDirectory = folder;
+                    }
                     break;
                 case "--playtest-endpoint":
                     if (line.Value(args, ref i, arg) is { } url)
                     {
-                        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-                            line.PlaytestEndpoint = url;
+                        if (PlaytestSettings.IsWebAddress(url)) line.PlaytestEndpoint = url;
                         else line.Error = $"--playtest-endpoint needs an http or https address, not '{url}'.";
                     }
                     break;
                 case "--scene":
-                    line.Scene = line.Value(args, ref i, arg);
+                    if (line.Value(args, ref i, arg) is { } scene)
+                    {
+                        if (string.IsNullOrWhiteSpace(scene)) line.Error = "--scene needs a scene name.";
+                        else line.Scene = scene;
+                    }
                     break;
                 case "--solve":
                     line.Solve = true;
@@ -178,6 +200,7 @@ public sealed class CommandLine
         {
             Width = w;
             Height = h;
+            SizeGiven = true;
         }
         else Error = $"--size needs WIDTHxHEIGHT (at least 64x64), not '{text}'.";
     }

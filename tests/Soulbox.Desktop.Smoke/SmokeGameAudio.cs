@@ -10,8 +10,8 @@ using Soulbox.Game.Shared;
 namespace Soulbox.Desktop.Smoke;
 
 /// <summary>
-/// The real game in its window with its real audio: the main menu with its music for a few seconds, then
-/// level 2, where a scripted player possesses the box and jumps. Prints, in seconds of the wall clock since
+/// The real game in its window with its real audio, started as a player starts it: the boot, then the main
+/// menu with its music for a few seconds, then level 2, where a scripted player possesses the box and jumps. Prints, in seconds of the wall clock since
 /// the program started, when the music was asked for and when each sound object appeared:
 ///   GAME READY True
 ///   GAME MUSIC Song01 2.013
@@ -68,7 +68,8 @@ public static class SmokeGameAudio
 
         // A fresh sound server drops the first moments of output: let it settle before the music starts.
         Frames(2.0);
-        GameStart.IntoScene(engine, SceneNames.MainMenu);
+        // The boot asks for the menu song on its first frame, so it starts within a frame of this.
+        GameStart.IntoBoot(engine);
         Print("MUSIC", "Song01", clock.Elapsed.TotalSeconds);
         Frames(5.0);
 

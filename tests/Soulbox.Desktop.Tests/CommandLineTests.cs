@@ -20,6 +20,8 @@ public sealed class CommandLineTests
         Assert.Equal("out/a.png", line.ScreenshotPath);
         Assert.True(line.NoVSync);
         Assert.Equal((800, 450), (line.Width, line.Height));
+        Assert.True(line.SizeGiven);
+        Assert.False(CommandLine.Parse([]).SizeGiven);
     }
 
     [Theory]
@@ -37,6 +39,11 @@ public sealed class CommandLineTests
     [InlineData("--check-levels", "1-100")]
     [InlineData("--check-levels", "one")]
     [InlineData("--playtest-endpoint", "ftp://example.org/x")]
+    [InlineData("--frames", "3", "--screenshot", "")]
+    [InlineData("--frames", "3", "--screenshot", " ")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--scene", "")]
     public void Bad_arguments_are_reported_not_guessed(params string[] args)
     {
         Assert.NotNull(CommandLine.Parse(args).Error);

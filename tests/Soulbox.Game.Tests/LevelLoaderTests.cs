@@ -255,7 +255,7 @@ public sealed class LevelLoaderTests : GameTest
     [InlineData("MovingPlatform1x1<div>40<div>1<div>H<div>2<div>false<div>", "needs 7 fields")]
     [InlineData("ButtonNormalPlatform1x1<div>40<div>1<div>H<div>2<div>false<div>fast<div>1<div>1<div>1<div>", "field 6")]
     [InlineData("FloaterLowGravity3x3<div>40<div>1<div>3<div><div>", "field 4")]
-    [InlineData("LevelData<div>Circle<div>", "LevelData needs 3 fields")]
+    [InlineData("LevelData<div>Circle<div>", "a level has one \"LevelData\" line")]
     public void A_broken_line_is_skipped_with_one_line_naming_it(string broken, string reason)
     {
         var loader = CreateLoader(Engine);
@@ -311,5 +311,62 @@ public sealed class LevelLoaderTests : GameTest
         var kinds = loader.levelList.Select(o => LevelText.KindFromObjectName(o.Name)).ToHashSet();
         Assert.Equal(LevelEditorAsset.AllKinds.Select(LevelEditorAsset.KindName).ToHashSet(), kinds);
         Assert.DoesNotContain(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_second_data_line_is_skipped_with_a_warning_and_the_first_holds_symbol_and_background()
+    {
+        var loader = CreateLoader(Engine);
+        Engine.Logger.Clear();
+        Load(Engine, loader, Lines("LevelData<div>Triangle<div>Green<div>", "PortalAltar<div>60<div>1<div>", "LevelData<div>Circle<div>Purple<div>"));
+
+        Assert.Single(Named(Engine, "PERSONAGEM"));
+        Assert.Single(Named(Engine, "BackgroundImage"));
+        Assert.Equal(LevelEnd.BoxType.Triangle, Assert.Single(Engine.AllObjects(), o => o && o.GetComponent<LevelEnd>() is not null).GetComponent<LevelEnd>()!.correctBox);
+        var warning = Assert.Single(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal("Level line 3 skipped: a level has one \"LevelData\" line, and line 1 is it.", warning.Message);
+    }
+
+    [Fact]
+    public void An_incomplete_data_line_is_skipped_and_the_next_complete_one_is_the_level_s()
+    {
+        var loader = CreateLoader(Engine);
+        Engine.Logger.Clear();
+        Load(Engine, loader, Lines("LevelData<div>Circle<div>", Data));
+
+        Assert.Single(Named(Engine, "PERSONAGEM"));
+        var warning = Assert.Single(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.StartsWith("Level line 1 skipped: LevelData needs 3 fields", warning.Message);
+    }
+
+    [Theory]
+    [InlineData(5000, true)]
+    [InlineData(5001, false)]
+    public void A_level_of_more_than_five_thousand_objects_is_refused_whole(int objects, bool built)
+    {
+        var loader = CreateLoader(Engine);
+        var lines = new List<string> { Data };
+        for (var i = 0; i < objects; i++) lines.Add("Heat<div>" + (37 + i % 29) + "<div>" + (i / 29 % 12) + "<div>");
+        Engine.Logger.Clear();
+
+        loader.LoadLevel(Lines([.. lines]));
+
+        Assert.Equal(built ? objects : 0, loader.levelList.Count);
+        Assert.Equal(built, Named(Engine, "PERSONAGEM").Count == 1);
+        if (!built) Assert.True(Engine.Logger.Contains("Level refused: it has 5001 objects, and a level may have at most 5000.", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_level_text_over_a_megabyte_is_refused_before_any_line_is_read()
+    {
+        var loader = CreateLoader(Engine);
+        var padding = new string(' ', LevelLimits.MaxBytes);
+        Engine.Logger.Clear();
+
+        loader.LoadLevel(Lines(Data, "Heat<div>38<div>1<div>" + padding));
+
+        Assert.Empty(loader.levelList);
+        Assert.Empty(Named(Engine, "PERSONAGEM"));
+        Assert.Contains(Engine.Logger.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Level refused: it holds 1 MB", StringComparison.Ordinal));
     }
 }

@@ -74,14 +74,19 @@ public sealed class LevelLoader : Component
     /// <summary>Builds every line of the level at once, then wires buttons and tells the transitioner.</summary>
     internal void LoadLevel(string text)
     {
-        var symbol = "";
+        if (!LevelLimits.IsWithin(text, out var tooLarge))
+        {
+            Log.Error($"Level refused: {tooLarge}.");
+            return;
+        }
+        var header = new LevelHeader();
         var root = GameObject.Find(ObjectNames.LevelRoot);
         var lines = LevelText.SplitLines(text);
         for (var i = 0; i < lines.Count; i++)
         {
             try
             {
-                BuildLine(lines[i], i + 1, root, ref symbol);
+                BuildLine(lines[i], i + 1, root, header);
             }
             catch (Exception ex)
             {
@@ -93,17 +98,31 @@ public sealed class LevelLoader : Component
         if (levelTransitioner is EngineObject listener && listener) levelTransitioner.LevelLoaded();
     }
 
-    private void BuildLine(string line, int lineNumber, GameObject? root, ref string symbol)
+    /// <summary>What the level's "LevelData" line set: the altar's symbol, and whether the soul exists yet.</summary>
+    private sealed class LevelHeader
+    {
+        public string Symbol = "";
+        public int Line;
+    }
+
+    private void BuildLine(string line, int lineNumber, GameObject? root, LevelHeader header)
     {
         var fields = LevelText.SplitFields(line);
         if (fields[0] == LevelText.LevelDataKind)
         {
+            if (header.Line > 0)
+            {
+                // A level has one soul: a second header would build a second one, and every entry would cost two moves.
+                Skip(lineNumber, $"a level has one \"{LevelText.LevelDataKind}\" line, and line {header.Line} is it");
+                return;
+            }
             if (!LevelRecordCheck.IsLevelDataComplete(fields, out var problem))
             {
                 Skip(lineNumber, problem);
                 return;
             }
-            symbol = fields[1];
+            header.Line = lineNumber;
+            header.Symbol = fields[1];
             BuildBackground(fields[2]);
             BuildSoul();
             return;
@@ -124,7 +143,7 @@ public sealed class LevelLoader : Component
         var copy = Instantiate(template, LevelText.Position(x, y), template.Transform.Rotation);
         levelList.Add(copy);
         if (root) copy.Transform.SetParent(root!.Transform);
-        Configure(asset.name, copy, fields, symbol);
+        Configure(asset.name, copy, fields, header.Symbol);
     }
 
     private void Configure(Kind kind, GameObject copy, string[] fields, string symbol)

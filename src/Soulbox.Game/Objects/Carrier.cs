@@ -31,13 +31,15 @@ internal sealed class Carrier
     /// <summary>
     /// A rider on top within <paramref name="reach"/> of <paramref name="centreX"/> is parented to the anchor
     /// (not at all when the anchor is missing); one beyond it is let go to the top of the scene, whoever held it.
+    /// A rider that itself carries the carrier, however deep, stays as it is: heaped boxes can each find the other
+    /// on top, and whichever holds first keeps holding until its rider drops off.
     /// </summary>
     public void Hold(Transform carrier, Transform rider, float centreX, float reach)
     {
         if (MathF.Abs(rider.Position.X - centreX) < reach)
         {
             var anchor = anchorName is null ? carrier : TransformSearch.Child(carrier, anchorName);
-            if (anchor is not null) rider.SetParent(anchor);
+            if (anchor is not null && !anchor.IsChildOf(rider)) rider.SetParent(anchor);
         }
         else
         {

@@ -6,8 +6,8 @@ using Soulbox.Game.Shared;
 namespace Soulbox.Game.Objects;
 
 /// <summary>
-/// Spikes that attach to the platform behind them: floor spikes ride moving platforms and any button platform,
-/// other spikes only button platforms whose name says "Normal".
+/// Spikes that attach to the platform they are fixed to, behind their points: floor spikes ride moving platforms
+/// and any button platform, other spikes only button platforms whose name says "Normal".
 /// </summary>
 public class SpikeParent : Component
 {
@@ -45,8 +45,9 @@ public class SpikeParent : Component
         {
             SpikeDirection.Up => (p - 0.4f * Vector2.UnitY, -Vector2.UnitY),
             SpikeDirection.Down => (p + 0.4f * Vector2.UnitY, Vector2.UnitY),
-            SpikeDirection.Left => (p - 0.4f * Vector2.UnitX, -Vector2.UnitX),
-            _ => (p + 0.4f * Vector2.UnitX, Vector2.UnitX),
+            // Side spikes are fixed to the wall their points face away from.
+            SpikeDirection.Left => (p + 0.4f * Vector2.UnitX, Vector2.UnitX),
+            _ => (p - 0.4f * Vector2.UnitX, -Vector2.UnitX),
         };
         Physics2D.Raycast(origin, direction, hits, 0.7f);
 

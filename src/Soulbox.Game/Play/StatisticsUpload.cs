@@ -14,12 +14,19 @@ internal sealed class StatisticsUpload
 
     /// <summary>
     /// Posts this attempt's counters once; the game never waits for it. The counters start again after the
-    /// reply, so an attempt whose manager is gone before the reply is added to the next upload.
+    /// reply, so an attempt whose manager is gone before the reply is added to the next upload. With the
+    /// upload off they start again at once, as after an instant reply, so what the counters decide in play
+    /// (achievements) reads the same either way.
     /// </summary>
     public IEnumerator SendDataNow()
     {
         if (m.sending) yield break;
         m.sending = true;
+        if (PlaytestSettings.Endpoint is not { } endpoint)
+        {
+            GameManager.ResetStatistics();
+            yield break;
+        }
         var counters = AttemptStatistics.Current;
         counters.Time += Time.TimeSinceLevelLoad;
 
@@ -39,8 +46,9 @@ internal sealed class StatisticsUpload
             new("trocacontrole", Number(counters.ControlChanges)),
             new("tipocontrole", m.inputDevice switch { 2 => "XBox Controller", 1 => "Joystick", _ => "Keyboard" }),
         };
-        var post = WebForm.Post(PlaytestSettings.Endpoint, fields);
+        var post = WebForm.Post(endpoint, fields);
         yield return post;
+        // Whatever became of the post (refused, timed out, cut off, unreadable), it is one line and a fresh start.
         if (post.Error is null) Log.Info("Data sent.");
         else Log.Warning(post.Error);
         GameManager.ResetStatistics();

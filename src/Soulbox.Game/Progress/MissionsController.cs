@@ -9,7 +9,8 @@ namespace Soulbox.Game.Progress;
 
 /// <summary>
 /// The panel that presents a level's three goals when it starts. Closing it starts the level: the clock,
-/// the touch cursor and the tutorial wait for <see cref="OnLevelStart"/>.
+/// the touch cursor and the tutorial wait for <see cref="OnLevelStart"/>. A pause opened over it takes the
+/// screen for as long as it lasts.
 /// </summary>
 public sealed class MissionsController : Component
 {
@@ -28,8 +29,8 @@ public sealed class MissionsController : Component
 
     public static bool m_IsShown
     {
-        get => Run.IsShown;
-        set => Run.IsShown = value;
+        get => PauseState.Current.MissionsShown;
+        set => PauseState.Current.MissionsShown = value;
     }
 
     public static int m_LastLevelLoaded
@@ -67,6 +68,7 @@ public sealed class MissionsController : Component
 
     private readonly Action fadeInFirstLevel;
     private bool listensForCursor;
+    private bool steppedAside;
 
     public MissionsController() => fadeInFirstLevel = FadeInFirstLevel;
 
@@ -82,6 +84,21 @@ public sealed class MissionsController : Component
         // A panel left open must not hold the next scene's clock.
         m_IsShown = false;
         if (listensForCursor) PlayerCursorMobileMovement.PlayerActive -= fadeInFirstLevel;
+    }
+
+    // A pause opened over the panel owns the screen; the panel comes back when the pause is over.
+    protected override void Update()
+    {
+        if (!m_IsShown)
+        {
+            steppedAside = false;
+            return;
+        }
+        var pause = PauseState.Current;
+        var aside = pause.MenuOpen || pause.SoulHeld;
+        if (aside == steppedAside) return;
+        steppedAside = aside;
+        SetContent(!aside);
     }
 
     private IEnumerator StartRoutine()
@@ -190,7 +207,6 @@ public sealed class MissionsController : Component
     // What the panel remembers across the level's scenes during one run.
     private sealed class Panel
     {
-        public bool IsShown { get; set; }
         public int LastLevelLoaded { get; set; } = -1;
         public bool CancelLoadOnLevelRepeat { get; set; }
     }

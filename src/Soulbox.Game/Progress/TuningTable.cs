@@ -5,7 +5,8 @@ namespace Soulbox.Game.Progress;
 /// <summary>
 /// Reads a per-level tuning table: one "index value" pair a line (index from 0), "#" starts a comment.
 /// Whatever is wrong with the table (unreadable lines, repeats, levels it leaves out) is listed, so a
-/// table that does not cover every level is reported when it loads rather than found in play.
+/// table that does not cover every level is reported when it loads rather than found in play. A line for a level
+/// that does not exist or with a negative value is reported and skipped.
 /// </summary>
 internal static class TuningTable
 {
@@ -27,6 +28,16 @@ internal static class TuningTable
                 || index < 0 || !float.IsFinite(value))
             {
                 problems.Add($"Tuning table \"{name}\", line {lineNumber}: \"{line}\" is not a level index and a value.");
+                continue;
+            }
+            if (index >= levelCount)
+            {
+                problems.Add($"Tuning table \"{name}\", line {lineNumber}: level index {index} is outside the {levelCount} levels (0 to {levelCount - 1}); the line is skipped.");
+                continue;
+            }
+            if (value < 0f)
+            {
+                problems.Add($"Tuning table \"{name}\", line {lineNumber}: level index {index} has the negative value {parts[1]}; the line is skipped.");
                 continue;
             }
             while (values.Count <= index)

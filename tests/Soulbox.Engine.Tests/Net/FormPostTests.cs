@@ -103,6 +103,65 @@ public sealed class FormPostTests : IDisposable
         Assert.NotNull(invalid.Error);
     }
 
+    private static async Task Answer(RawHttpServer server, NetworkStream stream, string behaviour)
+    {
+        const string ok = "HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nConnection: close\r\n";
+        switch (behaviour)
+        {
+            case "endless reply":
+                await server.Write(stream, ok + "\r\n");
+                var chunk = new byte[64 * 1024];
+                Array.Fill(chunk, (byte)'a');
+                while (true) await server.Write(stream, chunk);
+            case "endless header":
+                await server.Write(stream, "HTTP/1.1 200 OK\r\nX-Padding: ");
+                var line = new byte[16 * 1024];
+                Array.Fill(line, (byte)'a');
+                while (true) await server.Write(stream, line);
+            case "unknown charset":
+                await server.Write(stream, "HTTP/1.1 200 OK\r\nContent-Type: text/plain; charset=x-no-such-charset\r\nContent-Length: 2\r\n\r\nok");
+                break;
+            case "reply cut short":
+                await server.Write(stream, "HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\nonly ten b");
+                break;
+            case "not http":
+                await server.Write(stream, "hello there\r\n\r\n");
+                break;
+            case "never answers":
+                // Silent until the client gives up and closes.
+                _ = await stream.ReadAsync(new byte[1]);
+                break;
+        }
+    }
+
+    // Hostile or broken servers: each post ends, once, with its error set (or with a sound reply), and never
+    // holds more of a reply than the cap.
+    [Theory]
+    [InlineData("endless reply", "longer than 4096 bytes", 4096)]
+    [InlineData("endless header", "", 0)]
+    [InlineData("unknown charset", null, 2)]
+    [InlineData("reply cut short", "", -1)]
+    [InlineData("not http", "", 0)]
+    [InlineData("never answers", "timed out", 0)]
+    public async Task Any_failure_of_a_post_is_reported_once_and_a_reply_is_read_only_up_to_its_cap(string behaviour, string? error, int textLength)
+    {
+        using var server = new RawHttpServer((s, stream) => Answer(s, stream, behaviour));
+        var completions = 0;
+        var post = WebForm.Post(server.Url, [new("a", "1")], TimeSpan.FromSeconds(behaviour == "never answers" ? 0.5 : 8), maxReplyBytes: 4096);
+        post.Completed += _ => completions++;
+
+        Assert.True(StepUntilDone(post));
+        t.Step(3);
+        Assert.Equal(1, completions);
+        if (error is null) Assert.Null(post.Error);
+        else Assert.Contains(error, post.Error);
+        if (textLength >= 0) Assert.Equal(textLength, post.Text.Length);
+        if (behaviour == "unknown charset") Assert.Equal("ok", post.Text);
+        // Hanging up ends the server's writing: what it got out is socket buffers, not gigabytes.
+        await server.Served.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(server.BytesWritten < 64L * 1024 * 1024, $"the server wrote {server.BytesWritten} bytes");
+    }
+
     private sealed class Uploader : Component
     {
         public string Url = "";

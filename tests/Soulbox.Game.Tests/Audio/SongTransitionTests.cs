@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
+using Soulbox.Game.Menus;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Audio;
@@ -14,8 +15,8 @@ public sealed class SongTransitionTests : GameTest
 
     public SongTransitionTests()
     {
-        var go = MusicObject.Create(ObjectNames.Jukebox);
-        EngineObject.DontDestroyOnLoad(go);
+        // The boot's music object, which names itself "Jukebox" and outlives every scene.
+        var go = EngineObject.Instantiate(Resources.Load<GameObject>(PreLoad.MusicResource)!);
         jukebox = go.GetComponent<SongTransition>()!;
         music = go.GetComponent<AudioSource>()!;
         check = go.GetComponent<AudioCheck>()!;

@@ -1,5 +1,7 @@
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
+using Soulbox.Game.Menus;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Shared;
 
@@ -134,20 +136,15 @@ public sealed class SoundTests : GameTest
     }
 
     [Fact]
-    public void The_level_progress_animation_plays_its_sound_from_an_animation_event()
+    public void The_level_select_progress_marker_ticks_once_as_it_pops()
     {
-        var controller = new AnimatorController("progress");
-        controller.AddState("Advance", 0.5f).AddEvent(0.1f, nameof(AnimationAudioSpawner.SpawnAudio));
-        var marker = new GameObject("ProgressMarker");
-        marker.AddComponent<AnimationAudioSpawner>();
-        marker.AddComponent<Animator>().Controller = controller;
+        var mix = MixLog.On(Engine);
+        Assert.True(GameStart.IntoScene(Engine, SceneNames.LevelSelect));
+        Engine.StepFrames(90, Frame);
 
-        Engine.StepFrames(12, Frame);
-
-        var sound = SoundProbe.Find(SoundTemplates.MapProgressResource);
-        Assert.NotNull(sound);
-        Assert.True(sound.GetComponent<AudioSource>()!.IsPlaying);
-        Assert.Single(LevelFixture.Named(Engine, "MapProgress(Clone)"));
+        var ticks = mix.Heard.Where(h => h.Source.Clip?.Name == SoundTemplates.MapProgressResource).Select(h => h.Source).Distinct().ToList();
+        Assert.Single(ticks);
+        Assert.False(ticks[0].GameObject.Exists());
     }
 
     [Fact]
@@ -178,7 +175,7 @@ public sealed class SoundTests : GameTest
         Assert.Single(Engine.Logger.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("CaixaPulo.wav"));
 
         // The song a silent music player was asked for plays nothing, and says why once.
-        var jukebox = MusicObject.Create(ObjectNames.Jukebox).GetComponent<SongTransition>()!;
+        var jukebox = EngineObject.Instantiate(Resources.Load<GameObject>(PreLoad.MusicResource)!).GetComponent<SongTransition>()!;
         jukebox.TransitionEffect("SongCalm", 2f);
         Assert.Null(jukebox.audioS!.Clip);
         Assert.Single(Engine.Logger.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("SongCalm.ogg"));

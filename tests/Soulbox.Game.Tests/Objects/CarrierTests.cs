@@ -126,4 +126,21 @@ public sealed class CarrierTests : GameTest
 
         Assert.Same(holder, rider.Parent);
     }
+
+    [Theory]
+    [InlineData(Kind.Box)]
+    [InlineData(Kind.Platform)]
+    public void A_rider_that_carries_the_carrier_however_deep_is_left_where_it_is(Kind kind)
+    {
+        var (carrier, axis, rider) = Scene(0f, 1f);
+        var anchor = kind == Kind.Box ? carrier : axis!;
+        var between = new GameObject("Between").Transform;
+        between.SetParent(rider);
+        carrier.SetParent(between);
+
+        Rules(kind).Hold(carrier, rider, centreX: 0f, reach: 0.6f);
+
+        Assert.Null(rider.Parent);
+        Assert.True(anchor.IsChildOf(rider));
+    }
 }

@@ -43,4 +43,36 @@ public sealed class RemoveTrianglesTests : ObjectTest
         Assert.True(tile.faceOnly);
         Assert.Empty(tile.newTriangles);
     }
+
+    [Fact]
+    public void The_tiles_the_loader_builds_keep_only_the_faces_the_camera_sees()
+    {
+        var loader = LevelFixture.CreateLoader(Engine);
+        // Model 5 shows variant "B" turned a quarter; model 6 shows it unturned, which is left alone.
+        LevelFixture.Load(Engine, loader, LevelFixture.Lines("LevelData<div>Circle<div>Red<div>",
+            "NormalPlatform1x1<div>50<div>1<div>5<div>", "NormalPlatform1x1<div>51<div>1<div>5<div>", "NormalPlatform1x1<div>54<div>1<div>6<div>"));
+        var tiles = loader.levelList.ConvertAll(o => o.GetComponent<RemoveTriangles>()!);
+        var model = tiles[2].filter!.Mesh!;
+
+        foreach (var (tile, last) in new[] { (tiles[0], false), (tiles[1], true) })
+        {
+            Assert.Equal(!last, tile.faceOnly);
+            var mesh = tile.filter!.Mesh!;
+            Assert.Equal("B", tile.filter.GameObject.Name);
+            Assert.InRange(mesh.Triangles.Length, 6, model.Triangles.Length - 6);
+            var facing = WorldNormals(mesh, tile.filter.Transform.Rotation);
+            Assert.All(facing, n => Assert.True(n.Z < -0.5f || (last && n.X > 0.5f), $"a face toward {n} is kept"));
+            Assert.Equal(last, facing.Any(n => n.X > 0.5f));
+        }
+        Assert.True(tiles[2].faceOnly);
+        Assert.Empty(tiles[2].newTriangles);
+    }
+
+    private static List<Vector3> WorldNormals(Mesh mesh, Quaternion rotation)
+    {
+        var normals = new List<Vector3>();
+        for (var t = 0; t < mesh.Triangles.Length; t += 3)
+            normals.Add(Vector3.Normalize(Vector3.Transform(mesh.Normals[mesh.Triangles[t]], rotation)));
+        return normals;
+    }
 }

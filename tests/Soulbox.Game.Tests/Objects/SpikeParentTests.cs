@@ -48,14 +48,18 @@ public sealed class SpikeParentTests : ObjectTest
     }
 
     [Theory]
-    [InlineData(Kind.ButtonNormalPlatform1x1, true)]
-    [InlineData(Kind.ButtonFlyingPlatform1x1, false)]
-    public void Side_spikes_ride_only_on_a_button_platform_whose_name_says_normal(Kind platformKind, bool rides)
+    // Spikes for a left wall sit to the right of their block and point away from it; those for a right wall mirror them.
+    [InlineData(Kind.ButtonNormalPlatform1x1, Kind.SpikesLeft, 51f, true)]
+    [InlineData(Kind.ButtonNormalPlatform1x1, Kind.SpikesRight, 49f, true)]
+    [InlineData(Kind.ButtonFlyingPlatform1x1, Kind.SpikesLeft, 51f, false)]
+    // A block in front of the points carries nothing.
+    [InlineData(Kind.ButtonNormalPlatform1x1, Kind.SpikesLeft, 49f, false)]
+    [InlineData(Kind.ButtonNormalPlatform1x1, Kind.SpikesRight, 51f, false)]
+    public void Side_spikes_ride_only_the_normal_button_platform_they_are_fixed_to(Kind platformKind, Kind spikesKind, float x, bool rides)
     {
         var platform = Make(platformKind, 50f, 3f);
         platform.GetComponent<ButtonTarget>()!.SetValues(["V", "2", "false", "2", "1", "1", "1"]);
-        // Left-hand spikes look to their right for what carries them.
-        var spikes = Make(Kind.SpikesLeft, 49f, 3f).GetComponent<SpikeParent>()!;
+        var spikes = Make(spikesKind, x, 3f).GetComponent<SpikeParent>()!;
         Steps(2);
 
         platform.GetComponent<ButtonTarget>()!.Activate(true);

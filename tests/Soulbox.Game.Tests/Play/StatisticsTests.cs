@@ -39,7 +39,7 @@ public sealed class StatisticsTests : SoulTest, IDisposable
     }
 
     /// <summary>Answers the next request after <paramref name="delay"/>; the task gives the form body.</summary>
-    private Task<string> Answer(TimeSpan delay = default)
+    private Task<string> Answer(TimeSpan delay = default, string contentType = "text/plain; charset=utf-8")
     {
         var task = Task.Run(async () =>
         {
@@ -48,6 +48,7 @@ public sealed class StatisticsTests : SoulTest, IDisposable
             var body = await reader.ReadToEndAsync();
             if (delay > TimeSpan.Zero) await Task.Delay(delay);
             context.Response.StatusCode = 200;
+            context.Response.ContentType = contentType;
             try
             {
                 await context.Response.OutputStream.WriteAsync("ok"u8.ToArray());
@@ -178,5 +179,44 @@ public sealed class StatisticsTests : SoulTest, IDisposable
         Assert.Equal(frames + 20, Engine.FrameCount);
         Assert.False(slow.IsCompleted);
         Assert.Equal(1, GameManager.s_goinside);
+    }
+
+    [Fact]
+    public async Task A_reply_in_a_charset_nobody_knows_still_ends_the_upload_and_the_counters_start_again()
+    {
+        var box = MakeBox(BoxNames.Circle, 48f);
+        var request = Answer(contentType: "text/plain; charset=x-no-such-charset");
+        StartLevel();
+        Enter(box);
+        var lines = Engine.Logger.Entries.Count;
+
+        Manager.LevelCompleted(box.Transform);
+        Assert.True(FramesUntil(() => GameManager.s_goinside == 0), "the counters were never reset");
+        await request;
+        Steps(10);
+
+        Assert.Equal(1, Engine.Logger.Count("Data sent."));
+        Assert.DoesNotContain(Engine.Logger.Entries.Skip(lines), e => e.Level == LogLevel.Error);
+        Assert.False(GameManager.s_win);
+    }
+
+    [Fact]
+    public void Without_an_endpoint_nothing_is_posted_nothing_is_warned_and_the_counters_start_again()
+    {
+        PlaytestSettings.CommandLineEndpoint = null;
+        var request = Answer();
+        var box = MakeBox(BoxNames.Circle, 48f);
+        StartLevel();
+        Enter(box);
+        var warnings = Engine.Logger.Entries.Count(e => e.Level >= LogLevel.Warning);
+
+        Manager.LevelCompleted(box.Transform);
+
+        Assert.Equal(0, GameManager.s_goinside);
+        Assert.False(GameManager.s_win);
+        Steps(30);
+        Assert.Equal(warnings, Engine.Logger.Entries.Count(e => e.Level >= LogLevel.Warning));
+        Assert.False(Engine.Logger.Contains("Data sent."));
+        Assert.False(request.IsCompleted);
     }
 }

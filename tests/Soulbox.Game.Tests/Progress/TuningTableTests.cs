@@ -39,6 +39,20 @@ public sealed class TuningTableTests : GameTest
         Assert.Contains("Tuning table \"LevelTime\" covers 3 of the 6 levels; missing level indices: 2-3, 5.", problems);
     }
 
+    [Theory]
+    [InlineData("2147483647 3", "level index 2147483647 is outside the 6 levels")]
+    [InlineData("6 3", "level index 6 is outside the 6 levels")]
+    [InlineData("2 -1", "level index 2 has the negative value -1")]
+    public void A_line_for_a_level_that_does_not_exist_or_with_a_negative_value_is_reported_and_skipped(string bad, string report)
+    {
+        var problems = new List<string>();
+
+        var values = TuningTable.Parse("LevelMoves", $"0 1\n1 2\n{bad}\n2 3\n3 4\n4 5\n5 6\n", 6, problems);
+
+        Assert.Equal([1f, 2f, 3f, 4f, 5f, 6f], values);
+        Assert.Contains(problems, p => p.Contains("line 3") && p.Contains(report) && p.Contains("skipped"));
+    }
+
     [Fact]
     public void A_missing_table_is_reported_at_load_and_reads_as_0()
     {

@@ -26,6 +26,7 @@ public static class LevelHud
     public const string ResultsName = "Results";
     public const string FaderName = "LevelFader";
     public const string ClockName = "LevelClock";
+    public const string MovesHolderName = "MovesHolder";
 
     internal const float Band = 49f;
     private static readonly Color BandColour = new(0.04f, 0.05f, 0.1f, 0.9f);
@@ -51,7 +52,7 @@ public static class LevelHud
         Image("BottomBand", hud, Bottom, new Vector2(0f, Band / 2f), new Vector2(1024f, Band), null, BandColour);
 
         // Moves and battery.
-        var holder = Rect("MovesHolder", hud, TopLeft, new Vector2(92f, -Band / 2f), new Vector2(168f, Band));
+        var holder = Rect(MovesHolderName, hud, TopLeft, new Vector2(92f, -Band / 2f), new Vector2(168f, Band));
         Localised("MovesCaption", holder, Left, new Vector2(40f, 0f), new Vector2(80f, 20f), 13, LangKeys.HudMoves, TextAnchor.MiddleLeft);
         var battery = Image("Battery", holder, Left, new Vector2(100f, 0f), new Vector2(24f, 40f), UiTextures.Battery, Color.White);
         var flash = Rect("BatteryFeedback", holder, Left, new Vector2(100f, 0f), new Vector2(24f, 40f));
@@ -96,7 +97,7 @@ public static class LevelHud
             buttons.UpPress, buttons.UpLetGo, () => buttons.m_UpPressed);
     }
 
-    private static GameObject[] Hearts(Component parent, int count, Vector2 first, float step, float size)
+    internal static GameObject[] Hearts(Component parent, int count, Vector2 first, float step, float size)
     {
         var on = new GameObject[count];
         for (var i = 0; i < count; i++)

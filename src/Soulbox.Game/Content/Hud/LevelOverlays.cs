@@ -46,23 +46,31 @@ internal static class LevelOverlays
         TextButton("PauseLevelsButton", pause, Top, new Vector2(0f, -266f), size, LangKeys.MenuLevels, popUp.OnLevelSelectButton);
         TextButton("PauseMainMenuButton", pause, Top, new Vector2(0f, -320f), size, LangKeys.MenuMainMenu, popUp.OnMainMenuButton);
 
-        var settings = Image("PopUpSettings", overlay.GetComponent<RectTransform>()!, Centre, Vector2.Zero, new Vector2(400f, 330f), UiTextures.RoundedPanel, Panel);
-        popUp.m_SettingsContent = settings.GameObject;
-        settings.GameObject.SetActive(false);
+        var settings = SettingsPanel(overlay.GetComponent<RectTransform>()!, popUp.OnPauseToggle);
+        popUp.m_SettingsContent = settings;
+        settings.SetActive(false);
+        return popUp;
+    }
+
+    /// <summary>The settings panel: language, music, sound effects and fullscreen; the pause overlay and the main menu show the same one.</summary>
+    internal static GameObject SettingsPanel(Component parent, Action back)
+    {
+        var settings = Image("PopUpSettings", parent, Centre, Vector2.Zero, new Vector2(400f, 384f), UiTextures.RoundedPanel, Panel);
         var menu = settings.GameObject.AddComponent<SettingsMenu>();
         Localised("SettingsTitle", settings, Top, new Vector2(0f, -40f), new Vector2(360f, 44f), 28, LangKeys.MenuSettings, bold: true);
 
         Localised("LanguageCaption", settings, Top, new Vector2(-100f, -100f), new Vector2(160f, 30f), 16, LangKeys.MenuLanguage, TextAnchor.MiddleLeft);
-        Button("LanguageBack", settings, Top, new Vector2(36f, -100f), new Vector2(34f, 34f), () => menu.ChangeLanguage(false), ButtonFace, UiTextures.Disc);
-        Icon(GameObject.FindIncludingInactive("LanguageBack")!, UiTextures.Left, 16f);
+        var languageBack = Button("LanguageBack", settings, Top, new Vector2(36f, -100f), new Vector2(34f, 34f), () => menu.ChangeLanguage(false), ButtonFace, UiTextures.Disc);
+        Icon(languageBack.GameObject, UiTextures.Left, 16f);
         Localised("LanguageName", settings, Top, new Vector2(100f, -100f), new Vector2(100f, 30f), 16, LangKeys.LanguageName, bold: true);
-        Button("LanguageForward", settings, Top, new Vector2(164f, -100f), new Vector2(34f, 34f), () => menu.ChangeLanguage(true), ButtonFace, UiTextures.Disc);
-        Icon(GameObject.FindIncludingInactive("LanguageForward")!, UiTextures.Right, 16f);
+        var languageForward = Button("LanguageForward", settings, Top, new Vector2(164f, -100f), new Vector2(34f, 34f), () => menu.ChangeLanguage(true), ButtonFace, UiTextures.Disc);
+        Icon(languageForward.GameObject, UiTextures.Right, 16f);
 
         menu.m_MusicCheckMark = Toggle(settings, "Music", -160f, LangKeys.MenuMusic, menu.ToggleMusic);
         menu.m_SFXCheckMark = Toggle(settings, "Sound", -216f, LangKeys.MenuSound, menu.ToggleSFX);
-        TextButton("SettingsBackButton", settings, Bottom, new Vector2(0f, 40f), new Vector2(200f, 42f), LangKeys.MenuBack, popUp.OnPauseToggle);
-        return popUp;
+        menu.m_FullscreenCheckMark = Toggle(settings, "Fullscreen", -272f, LangKeys.MenuFullscreen, menu.ToggleFullscreen);
+        TextButton("SettingsBackButton", settings, Bottom, new Vector2(0f, 40f), new Vector2(200f, 42f), LangKeys.MenuBack, back);
+        return settings.GameObject;
     }
 
     private static GameObject Toggle(Component parent, string name, float y, string key, Action toggle)

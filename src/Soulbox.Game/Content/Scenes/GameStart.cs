@@ -1,21 +1,37 @@
 using Soulbox.Engine;
-using Soulbox.Game.Audio;
-using Soulbox.Game.Level;
+using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Menus;
+using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Content.Scenes;
 
-/// <summary>Puts the game into an engine and opens the gameplay scene on a level.</summary>
+/// <summary>Puts the game into an engine and opens its first scene: the boot, a level, or a scene by name.</summary>
 public static class GameStart
 {
+    /// <summary>The way a player starts: the boot scene, which opens the main menu.</summary>
+    public static void IntoBoot(GameEngine engine)
+    {
+        Prepare(engine);
+        engine.Scenes.LoadNow(SceneNames.Boot);
+    }
+
     /// <param name="levelNumber">1..90; 0 resumes at the furthest level reached.</param>
     public static void IntoLevel(GameEngine engine, int levelNumber)
     {
         Prepare(engine);
+        MenuContent.EnsurePersistentObjects();
         PlayerData.LevelToLoad = levelNumber > 0 ? levelNumber - 1 : Math.Max(0, PlayerData.PLA);
         engine.Scenes.LoadNow(SceneNames.Levels);
+    }
+
+    /// <summary>The names of the game's scenes, in build order.</summary>
+    public static IReadOnlyList<string> SceneNamesOf(GameEngine engine)
+    {
+        GameContent.Register(engine);
+        return Enumerable.Range(0, engine.Scenes.Count).Select(i => engine.Scenes[i].Name).ToArray();
     }
 
     /// <summary>Opens a scene of the game by name; false when there is none.</summary>
@@ -23,6 +39,7 @@ public static class GameStart
     {
         Prepare(engine);
         if (engine.Scenes.IndexOf(scene) < 0) return false;
+        MenuContent.EnsurePersistentObjects();
         PlayerData.LevelToLoad = Math.Max(0, PlayerData.PLA);
         engine.Scenes.LoadNow(scene);
         return true;
@@ -31,18 +48,15 @@ public static class GameStart
     private static void Prepare(GameEngine engine)
     {
         GameContent.Register(engine);
+        PlaytestSettings.ReportAtStart();
         PlayerData.SetValues();
         // As the boot does: the stored language, English when none was ever chosen.
         var stored = PlayerPrefs.GetString(PlayerData.KeyLanguage);
         Lang.SetLanguage(stored.Length == 0 ? LangFile.Fallback : stored);
+        // A damaged or unreadable preferences file is told once, in the language just chosen.
+        if (SavedDataNotice.MessageToShow(engine.Preferences.LoadOutcome) is { } message) SavedDataBanner.Build(message);
         PlayerData.GameMode = PlayerData.GameModes.SinglePlayer;
         // A desktop player starts on mouse and keyboard until another device is used.
         if (PlayerData.PlayerDeviceA < 0) PlayerData.PlayerDeviceA = 0;
-        // The music object and the achievement sink outlive scenes; the boot scene will own them once there is one.
-        if (!GameObject.Find(ObjectNames.Jukebox))
-            EngineObject.DontDestroyOnLoad(MusicObject.Create(ObjectNames.Jukebox));
-        SongTransition.OnJukebox(LevelCounter.LevelSelectSong, LevelCounter.SongFadeSeconds);
-        if (!GameObject.Find(ObjectNames.AchievementSink))
-            new GameObject(ObjectNames.AchievementSink).AddComponent<AchievementManager>();
     }
 }
