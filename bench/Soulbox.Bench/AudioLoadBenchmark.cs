@@ -2,9 +2,9 @@ using System.Diagnostics;
 using Soulbox.Engine;
 using Soulbox.Engine.Raylib;
 using Soulbox.Game.Audio;
-using Soulbox.Game.Menus;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Content.Templates;
+using Soulbox.Game.Menus;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Bench;

@@ -1,8 +1,8 @@
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
-using Soulbox.Game.Menus;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Content.Templates;
+using Soulbox.Game.Menus;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Audio;
