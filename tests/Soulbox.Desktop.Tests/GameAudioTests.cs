@@ -39,7 +39,7 @@ public sealed class GameAudioTests(GameAudioFixture game, Xunit.Abstractions.ITe
             // The same sound looked for where only the menu music played.
             var (_, music) = Signal.BestMatch(heard, effect, songLag, songLag + 2 * Rate);
             report.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{name}: {score:F2} at {(lag - expected) / (double)Rate:+0.000;-0.000} s from where it was made, {music:F2} in the music alone"));
+                $"{name}: {score:F2} at {(lag - expected) / (double)Rate:+0.000;-0.000;0.000} s from where it was made, {music:F2} in the music alone"));
             output.WriteLine(report[^1]);
             Assert.True(score > 0.5f && score > music + 0.25f, string.Join("\n", report));
         }

@@ -20,6 +20,7 @@ import shutil
 import subprocess
 import sys
 import tempfile
+import zlib
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
@@ -102,17 +103,19 @@ def render_song(name, tmp):
         "-O", "float", "-T", "wav", "-F", raw, SOUNDFONT, triple)
     loop = os.path.join(tmp, name + "-loop.wav")
     reverb = getattr(module, "REVERB", "40 50 80 100 15 0").split()
-    run("sox", "-V1", raw, "-e", "floating-point", "-b", 32, loop, *getattr(module, "EQ", []),
+    run("sox", "-V1", "-R", raw, "-e", "floating-point", "-b", 32, loop, *getattr(module, "EQ", []),
         "reverb", *reverb, "trim", f"{frames}s", f"{frames}s")
     integrated, peak, _ = measure.loudness(loop, loops=2)
     gain = MUSIC_LUFS - integrated
     if peak + gain > PEAK_LIMIT - 0.3:
         raise SystemExit(f"{name}: levelled to {MUSIC_LUFS} LUFS its peak would be {peak + gain:.1f} dBTP; lower its dynamics")
     level = os.path.join(tmp, name + "-level.wav")
-    run("sox", "-V1", loop, "-e", "floating-point", "-b", 32, level, "gain", f"{gain:.2f}")
+    run("sox", "-V1", "-R", loop, "-e", "floating-point", "-b", 32, level, "gain", f"{gain:.2f}")
     os.makedirs(MUSIC, exist_ok=True)
     out = os.path.join(MUSIC, name + ".ogg")
-    run("oggenc", "-Q", "-q", 4, "-o", out, level)
+    # A fixed stream serial (oggenc picks a random one), so the same notes always give the same file.
+    serial = zlib.crc32(name.encode("ascii")) & 0x7FFFFFFF
+    run("oggenc", "-Q", "-q", 4, "-s", serial, "-o", out, level)
     print(f"{name}: {song.seconds:.1f} s, {integrated:.1f} LUFS before levelling, gain {gain:+.1f} dB")
 
 
@@ -126,7 +129,7 @@ def render_sounds(tmp):
         if effects:
             # A room adds a tail: let it fade out inside the padding instead of stopping.
             effects = effects + ["reverse", "fade", "0.15", "reverse"]
-        run("sox", "-V1", raw, "-e", "floating-point", "-b", 32, post, *effects, *sfx.SHAPING.get(name, []))
+        run("sox", "-V1", "-R", raw, "-e", "floating-point", "-b", 32, post, *effects, *sfx.SHAPING.get(name, []))
         target = sfx.LOUDNESS[name]
         loudest = measure.momentary_max(post)
         _, peak, _ = measure.loudness(post)
@@ -134,7 +137,7 @@ def render_sounds(tmp):
         if peak + gain > PEAK_LIMIT - 0.2:
             gain = PEAK_LIMIT - 0.2 - peak
             print(f"  {name}: held back by its peak to {loudest + gain:.1f} LUFS (wanted {target})")
-        run("sox", "-V1", post, "-b", 16, os.path.join(SOUNDS, name + ".wav"), "gain", f"{gain:.2f}")
+        run("sox", "-V1", "-R", post, "-b", 16, os.path.join(SOUNDS, name + ".wav"), "gain", f"{gain:.2f}")
     print(f"{len(sfx.SOUNDS)} sounds")
 
 

@@ -320,11 +320,12 @@ SOUNDS = {
 
 # The loudest 400 ms of each, in LUFS: effects sit about the music's level, the soft ones below it. A knock
 # or a pop far shorter than 400 ms reads several LU lower on this scale than it sounds, so those are set
-# lower and reach their peak ceiling. The slide is driven by the box's speed up to about 0.43 of its
+# lower: heard in the game over the menu song, the jump at -19 stood some 9 dB above the music, at -22
+# about 5 dB, still clear for the sound heard most often. The slide is driven by the box's speed up to about 0.43 of its
 # volume, so it is made louder here.
 LOUDNESS = {
-    "CursorEntraCaixa": -17, "CursorSaiCaixa": -21, "CaixaPulo": -19, "TrocaFase": -15, "CaixaMorte": -19,
-    "CursorHitCursor": -21, "CaixaHitChao": -20, "MenuConfirm": -18, "MenuReturn": -20, "BoxFloorDrag": -17,
+    "CursorEntraCaixa": -17, "CursorSaiCaixa": -22, "CaixaPulo": -22, "TrocaFase": -15, "CaixaMorte": -19,
+    "CursorHitCursor": -22, "CaixaHitChao": -22, "MenuConfirm": -18, "MenuReturn": -20, "BoxFloorDrag": -17,
     "BoxRevive": -17, "CursorRevive": -18, "CursorRevived": -17, "Water": -18, "MapProgress": -19,
 }
 

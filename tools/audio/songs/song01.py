@@ -22,8 +22,9 @@ def compose():
     groove = {SHAKER: "gogogogogogogogo", SIDE_STICK: "....o.......o...", KICK: "o.........o....."}
 
     intro = s.section("intro", "Dmaj7 | Gmaj7/D")
-    intro.arpeggio("piano", flowing, octave=2, velocity=50, span=4, pedal=True)
-    intro.pad("strings", velocity=38, swell=(60, 100))
+    intro.arpeggio("piano", flowing, octave=2, velocity=60, span=4, pedal=True)
+    intro.pad("strings", velocity=46, swell=(70, 110))
+    intro.bass("bass", [(0, 4, "R")], velocity=62)
 
     a = s.section("A", "D | A/C# | Bm7 | Gmaj7 | D/F# | Em7 | Asus4 | A7")
     a.arpeggio("piano", flowing, octave=2, velocity=54, span=4, pedal=True)
