@@ -11,6 +11,9 @@ public sealed class GameAudioRun
 {
     public string Output { get; private init; } = "";
     public bool Ready { get; private set; }
+
+    /// <summary>Whether the program got as far as its window (it says whether the audio device opened once it has).</summary>
+    public bool OpenedWindow { get; private set; }
     public Dictionary<string, double> Music { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, double> Sounds { get; } = new(StringComparer.Ordinal);
     public short[] Heard { get; private set; } = [];
@@ -44,7 +47,10 @@ public sealed class GameAudioRun
         {
             switch (line.Trim().Split(' '))
             {
-                case ["GAME", "READY", var ready]: run.Ready = ready == "True"; break;
+                case ["GAME", "READY", var ready]:
+                    run.OpenedWindow = true;
+                    run.Ready = ready == "True";
+                    break;
                 case ["GAME", "MUSIC", var name, var t]: run.Music[name] = double.Parse(t, CultureInfo.InvariantCulture); break;
                 case ["GAME", "SOUND", var name, var t]: run.Sounds[name] = double.Parse(t, CultureInfo.InvariantCulture); break;
             }
