@@ -11,6 +11,7 @@ public static class Program
         ["presentation"] = PresentationBenchmark.Run,
         ["session"] = SessionBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
+        ["audioload"] = AudioLoadBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -10,6 +10,7 @@ namespace Soulbox.Desktop.Smoke;
 ///   Soulbox.Desktop.Smoke FRAMES SCREENSHOT [WIDTHxHEIGHT]   (the window's size; 1280x720 when not given)
 ///   Soulbox.Desktop.Smoke audio        (plays clips on the audio device; see SmokeAudio)
 ///   Soulbox.Desktop.Smoke level LEVEL WARMUP FRAMES   (a level of the game; see SmokeLevel)
+///   Soulbox.Desktop.Smoke game-audio   (the real game's music and sounds in its window; see SmokeGameAudio)
 ///   Soulbox.Desktop.Smoke pointer      (hides and moves the system pointer; see SmokePointer)
 /// </summary>
 public static class Program
@@ -17,6 +18,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["audio"]) return SmokeAudio.Run();
+        if (args is ["game-audio"]) return SmokeGameAudio.Run();
         if (args is ["pointer"]) return SmokePointer.Run();
         if (args is ["level", var level, var warmup, var measured])
             return SmokeLevel.Run(int.Parse(level, CultureInfo.InvariantCulture), int.Parse(warmup, CultureInfo.InvariantCulture), int.Parse(measured, CultureInfo.InvariantCulture));
