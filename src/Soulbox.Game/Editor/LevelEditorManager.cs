@@ -76,6 +76,12 @@ public partial class LevelEditorManager : LevelPalette
 
     protected override void Start()
     {
+        // Beside the level loader this is only the palette the loader takes over.
+        if (GetComponent<LevelLoader>() is not null)
+        {
+            Enabled = false;
+            return;
+        }
         cam = Camera.Main;
         confirmDelete = "";
         if (Folder.Prepare() is { } problem) ShowProblem(EditorKeys.FolderUnusable, problem);

@@ -1,3 +1,4 @@
+using Soulbox.Engine;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Level;
@@ -18,11 +19,20 @@ public sealed class OwnLevelRun
 
     public bool Active => Text is not null;
 
+    private readonly Action<SceneInfo> sceneLoaded;
+    private bool listening;
+
+    public OwnLevelRun() => sceneLoaded = OnSceneLoaded;
+
+    /// <summary>The next gameplay scene plays this level; it stays set until another scene than the gameplay one opens.</summary>
     public void Play(string name, string text, string returnScene)
     {
         Name = name ?? "";
         Text = text ?? "";
         ReturnScene = returnScene ?? "";
+        if (listening) return;
+        SceneManager.SceneLoaded += sceneLoaded;
+        listening = true;
     }
 
     public void Stop()
@@ -30,6 +40,15 @@ public sealed class OwnLevelRun
         Name = "";
         Text = null;
         ReturnScene = "";
+        if (!listening) return;
+        SceneManager.SceneLoaded -= sceneLoaded;
+        listening = false;
+    }
+
+    // Restarting the level keeps it; any other screen ends it, so the story never plays an own level by mistake.
+    private void OnSceneLoaded(SceneInfo scene)
+    {
+        if (scene.Name != SceneNames.Levels) Stop();
     }
 
     /// <summary>Where leaving the level goes: the own level's list when one is played, else <paramref name="story"/>.</summary>

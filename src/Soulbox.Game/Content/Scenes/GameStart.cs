@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Content.Hud;
+using Soulbox.Game.Editor;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Play;
@@ -25,6 +26,15 @@ public static class GameStart
         MenuContent.EnsurePersistentObjects();
         PlayerData.LevelToLoad = levelNumber > 0 ? levelNumber - 1 : Math.Max(0, PlayerData.PLA);
         engine.Scenes.LoadNow(SceneNames.Levels);
+    }
+
+    /// <summary>Straight into the level editor; its exit then ends the game.</summary>
+    public static void IntoEditor(GameEngine engine)
+    {
+        Prepare(engine);
+        MenuContent.EnsurePersistentObjects();
+        EditorRun.Current.OpenedFromMenu = false;
+        engine.Scenes.LoadNow(SceneNames.LevelEditor);
     }
 
     /// <summary>The names of the game's scenes, in build order.</summary>
