@@ -1,6 +1,7 @@
 using Soulbox.Engine;
 using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Editor;
+using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Play;
@@ -35,6 +36,15 @@ public static class GameStart
         MenuContent.EnsurePersistentObjects();
         EditorRun.Current.OpenedFromMenu = false;
         engine.Scenes.LoadNow(SceneNames.LevelEditor);
+    }
+
+    /// <summary>Plays a level text of the player's own in the gameplay scene; a win or leaving goes to the list of own levels.</summary>
+    public static void IntoOwnLevel(GameEngine engine, string name, string text)
+    {
+        Prepare(engine);
+        MenuContent.EnsurePersistentObjects();
+        OwnLevelRun.Current.Play(name, text, SceneNames.MyLevels);
+        engine.Scenes.LoadNow(SceneNames.Levels);
     }
 
     /// <summary>The names of the game's scenes, in build order.</summary>
