@@ -16,13 +16,15 @@ public sealed class EditorOverlay
     private readonly List<int> triangles = new(1536);
     private readonly Mesh mesh = new("EditorOverlay");
 
-    public EditorOverlay(float depth)
+    /// <param name="origin">Where the overlay's object stands: vertices are kept relative to it, and transparent
+    /// things are sorted by their object's place, so it must stand among what it is drawn over.</param>
+    public EditorOverlay(Vector3 origin)
     {
-        Depth = depth;
+        Origin = origin;
     }
 
-    /// <summary>The z of the plane everything is drawn in.</summary>
-    public float Depth { get; }
+    /// <summary>The overlay object's position; its z is the plane everything is drawn in.</summary>
+    public Vector3 Origin { get; }
 
     public Mesh Mesh => mesh;
 
@@ -98,7 +100,7 @@ public sealed class EditorOverlay
 
     private void Add(Vector2 p, Color colour)
     {
-        vertices.Add(new Vector3(p, Depth));
+        vertices.Add(new Vector3(p.X - Origin.X, p.Y - Origin.Y, 0f));
         colours.Add(colour);
     }
 }

@@ -15,6 +15,9 @@ public partial class LevelEditorManager
     /// <summary>In front of the blocks' faces, so the grid is not lost in them.</summary>
     public const float OverlayDepth = -0.55f;
 
+    /// <summary>The overlay stands in the middle of the level, so it sorts in front of the background behind it.</summary>
+    public static readonly Vector3 OverlayOrigin = new(51f, 5.5f, OverlayDepth);
+
     public static readonly Color GridColour = new(0f, 0f, 0f, 0.4f);
     public static readonly Color FrontGridColour = new(0f, 0f, 1f, 0.4f);
     public static readonly Color PathColour = new(1f, 0f, 1f, 1f);
@@ -38,8 +41,9 @@ public partial class LevelEditorManager
             Log.Error(NoMaterialMessage);
             return;
         }
-        overlay = new EditorOverlay(OverlayDepth);
+        overlay = new EditorOverlay(OverlayOrigin);
         var holder = new GameObject(OverlayObjectName);
+        holder.Transform.Position = OverlayOrigin;
         overlayRenderer = holder.AddComponent<MeshRenderer>();
         overlayRenderer.Material = mat;
         overlayRenderer.Mesh = overlay.Mesh;
