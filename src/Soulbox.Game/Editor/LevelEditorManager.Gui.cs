@@ -188,7 +188,8 @@ public partial class LevelEditorManager
     private void LoadView()
     {
         var s = GuiScale;
-        GUILayout.BeginVertical();
+        // The list takes the height the screen has left.
+        GUILayout.BeginVertical(GUILayout.ExpandHeight(true));
         GUILayout.Space(15f * s);
         GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
         if (Button(Say(EditorKeys.Cancel)))

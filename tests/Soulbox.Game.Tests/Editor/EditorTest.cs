@@ -114,6 +114,39 @@ public abstract class EditorTest : GameTest
         return placed;
     }
 
+    /// <summary>Clicks into the save field and types.</summary>
+    protected void TypeIntoSaveField(string text)
+    {
+        var field = Gui.DrawList.First(c => c.Kind == GuiDrawKind.Box && c.Widget == GuiWidget.TextField).Rect;
+        Input.MoveMouse(field.Center.X, Height - field.Center.Y);
+        Steps(1);
+        Input.PressMouse(0);
+        Steps(1);
+        Input.ReleaseMouse(0);
+        Steps(1);
+        Input.Type(text);
+        Steps(2);
+    }
+
+    protected void HoldCtrlAnd(string key)
+    {
+        Input.Hold("left ctrl");
+        Steps(1);
+        Input.Tap(key);
+        Steps(1);
+        Input.Release("left ctrl");
+        Steps(1);
+    }
+
+    protected string LevelPath(string name) => Path.Combine(LevelFolder, name.Replace('/', Path.DirectorySeparatorChar) + ".vxlevel");
+
+    protected void WriteLevel(string name, string text)
+    {
+        var path = LevelPath(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
     protected static List<GameObject> Placed(LevelEditorManager editor) => editor.levelList.Where(o => o).ToList();
 
     protected static bool IsKind(GameObject o, Kind kind) => LevelEditorManager.TryKindOf(o, out var k) && k == kind;
