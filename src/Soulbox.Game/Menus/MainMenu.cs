@@ -206,7 +206,11 @@ public sealed class MainMenu : Component
     }
 
     /// <summary>The level editor's control.</summary>
-    public void OpenEditor() => OpenScene(SceneNames.LevelEditor);
+    public void OpenEditor()
+    {
+        EditorRun.Current.OpenedFromMenu = true;
+        OpenScene(SceneNames.LevelEditor);
+    }
 
     /// <summary>The control of the list of the player's own levels.</summary>
     public void OpenMyLevels() => OpenScene(SceneNames.MyLevels);

@@ -1,6 +1,4 @@
-using Soulbox.Game.Shared;
-
-namespace Soulbox.Game.Editor;
+namespace Soulbox.Game.Shared;
 
 /// <summary>How the editor was reached in this run: from the main menu (its exit goes back there) or straight from the command line.</summary>
 public sealed class EditorRun
