@@ -31,11 +31,13 @@ public partial class LevelEditorManager
 
         GUILayout.Space(15f * s);
         LabelBox(Say(EditorKeys.FrontLayer) + (frontLayer ? " " + Say(EditorKeys.Active) : ""));
-        if (Button(Say(frontLayer ? EditorKeys.ClickToDeactivate : EditorKeys.ClickToActivate)))
+        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
+        if (Button(Say(frontLayer ? EditorKeys.ClickToDeactivate : EditorKeys.ClickToActivate), GUILayout.MinWidth(170f * GuiScale)))
         {
             frontLayer = !frontLayer;
             GUIUtility.ExitGUI();
         }
+        GUILayout.EndHorizontal();
         ToolRow(EditorKeys.Barrier, Kind.Barrier);
         ToolRow(EditorKeys.Detacher, Kind.Detacher);
 
