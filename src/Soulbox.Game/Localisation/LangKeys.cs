@@ -62,6 +62,8 @@ public static class LangKeys
     public const string HudMoves = "HUD_MOVES";
     public const string HudTime = "HUD_TIME";
     public const string HudEnergy = "HUD_ENERGY";
+    /// <summary>The level being played; "{0}" stands where the level number goes.</summary>
+    public const string HudLevel = "HUD_LEVEL";
 
     // Level select.
     public const string LevelSelectorTitle = "LEVELSELECTOR_TITLE";
@@ -164,6 +166,7 @@ public static class LangKeys
         HudMoves,
         HudTime,
         HudEnergy,
+        HudLevel,
         LevelSelectorTitle,
         LevelSelectorMoreEnergy,
         LevelSelectorStarsNeeded,

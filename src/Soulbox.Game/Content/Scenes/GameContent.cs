@@ -15,6 +15,7 @@ public static class GameContent
         TextResources.Register(engine.Resources);
         ProgressContent.Register(engine.Resources);
         LevelTemplates.Register(engine.Resources);
+        SoundTemplates.Register(engine.Resources);
         AdsPopupPanel.Register(engine.Resources);
         if (engine.Scenes.IndexOf(SceneNames.Levels) < 0) engine.Scenes.Add(SceneNames.Levels, LevelsScene.Build);
         MenuContent.Register(engine);

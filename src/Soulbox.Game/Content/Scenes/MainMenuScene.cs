@@ -66,14 +66,14 @@ public static class MainMenuScene
         stack.Spacing = 10f;
         stack.ChildAlignment = TextAnchor.UpperCenter;
         var size = new Vector2(280f, 46f);
-        TextButton("PlayButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuPlay, menu.PlayGame, Play, 22);
-        TextButton("MyLevelsButton", buttons, Top, Vector2.Zero, size, EditorKeys.MenuMyLevels, menu.OpenMyLevels, fontSize: 18);
-        TextButton("EditorButton", buttons, Top, Vector2.Zero, size, EditorKeys.MenuEditor, menu.OpenEditor, fontSize: 18);
-        TextButton("AchievementsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuAchievements, menu.OpenAchievements, fontSize: 18);
-        TextButton("SettingsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuSettings, menu.OpenSettings, fontSize: 18);
-        TextButton("QuitButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuQuit, menu.Quit, Quit, 18);
+        TextButton("PlayButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuPlay, menu.PlayGame, Play, 26);
+        TextButton("MyLevelsButton", buttons, Top, Vector2.Zero, size, EditorKeys.MenuMyLevels, menu.OpenMyLevels);
+        TextButton("EditorButton", buttons, Top, Vector2.Zero, size, EditorKeys.MenuEditor, menu.OpenEditor);
+        TextButton("AchievementsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuAchievements, menu.OpenAchievements);
+        TextButton("SettingsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuSettings, menu.OpenSettings);
+        TextButton("QuitButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuQuit, menu.Quit, Quit);
 
-        var prompt = Localised(ErasePromptName, canvas, Bottom, new Vector2(0f, 44f), new Vector2(900f, 30f), 16, LangKeys.ErasePrompt, bold: true);
+        var prompt = Localised(ErasePromptName, canvas, Bottom, new Vector2(0f, 44f), new Vector2(900f, 30f), MinFontSize, LangKeys.ErasePrompt, bold: true);
         prompt.Color = new Color(1f, 0.55f, 0.5f);
         menu.m_ErasePrompt = prompt;
 
