@@ -71,7 +71,7 @@ public sealed class MyLevelsMenu : Component
             row.button?.GameObject.SetActive(shown);
             if (!shown) continue;
             var level = levels[index];
-            if (row.name is not null) row.name.Content = level.Name;
+            if (row.name is not null) row.name.Content = Shortened(level.Name);
             if (row.detail is not null)
                 row.detail.Content = level.Readable
                     ? level.Objects.ToString(CultureInfo.InvariantCulture) + " " + Lang.GetText(EditorKeys.MyLevelsObjects)
@@ -84,6 +84,12 @@ public sealed class MyLevelsMenu : Component
         m_Previous?.GameObject.SetActive(page > 0);
         m_Next?.GameObject.SetActive(page < PageCount - 1);
     }
+
+    /// <summary>Names are shown up to this many characters; a longer one ends in "…" (the file keeps its whole name).</summary>
+    public const int ShownNameLength = 20;
+
+    /// <summary>A level name as a row shows it: long names end in "…".</summary>
+    public static string Shortened(string name) => name.Length <= ShownNameLength ? name : name[..(ShownNameLength - 1)] + "\u2026";
 
     public void NextPage() => ShowPage(page + 1);
 

@@ -85,7 +85,7 @@ public sealed class OwnLevelTests : EditorTest
         Assert.Equal([("", 0, false), ("Circle", 15, true), ("Triangle", 1, true)], menu.levels.Select(l => (l.Symbol, l.Objects, l.Readable)));
         var rows = menu.m_Rows;
         Assert.Equal("15 objects", rows[1].detail!.Content);
-        Assert.Equal("This level cannot be read", rows[0].detail!.Content);
+        Assert.Equal("Cannot be read", rows[0].detail!.Content);
         Assert.True(rows[1].circle!.GameObject.ActiveSelf && !rows[1].triangle!.GameObject.ActiveSelf);
         Assert.True(rows[2].triangle!.GameObject.ActiveSelf);
         Assert.False(rows[3].button!.GameObject.ActiveSelf);

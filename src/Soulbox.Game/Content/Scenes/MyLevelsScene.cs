@@ -20,7 +20,7 @@ public static class MyLevelsScene
     public const int RowsPerPage = 8;
 
     private static readonly Color Background = new(0.05f, 0.06f, 0.12f);
-    private static readonly Vector2 RowSize = new(620f, 46f);
+    private static readonly Vector2 RowSize = new(700f, 44f);
 
     public static string RowName(int row) => "MyLevel" + row;
 
@@ -29,9 +29,9 @@ public static class MyLevelsScene
         var canvas = MenuScene.Screen(CanvasName, Background);
         var menu = new GameObject(MenuName).AddComponent<MyLevelsMenu>();
 
-        var back = TextButton(BackButtonName, canvas, TopLeft, new Vector2(84f, -32f), new Vector2(132f, 40f), LangKeys.MenuBack, menu.Back, fontSize: 16);
+        var back = TextButton(BackButtonName, canvas, TopLeft, new Vector2(84f, -32f), new Vector2(132f, 40f), LangKeys.MenuBack, menu.Back);
         back.GameObject.AddComponent<BackKey>().m_BackButton = back;
-        Localised("MyLevelsTitle", canvas, Top, new Vector2(0f, -32f), new Vector2(420f, 44f), 28, EditorKeys.MyLevelsTitle, bold: true);
+        Localised("MyLevelsTitle", canvas, Top, new Vector2(0f, -32f), new Vector2(420f, 44f), TitleFontSize, EditorKeys.MyLevelsTitle, bold: true);
 
         for (var i = 0; i < RowsPerPage; i++)
         {
@@ -41,20 +41,20 @@ public static class MyLevelsScene
             row.circle = Image("Circle", button, Left, new Vector2(28f, 0f), new Vector2(26f, 26f), UiTextures.Disc, Gold);
             row.triangle = Image("Triangle", button, Left, new Vector2(28f, 0f), new Vector2(28f, 26f), UiTextures.Up, Gold);
             row.circle.RaycastTarget = row.triangle.RaycastTarget = false;
-            row.name = Label("Name", button, Left, new Vector2(260f, 0f), new Vector2(420f, 40f), 18, TextAnchor.MiddleLeft, bold: true);
-            row.detail = Label("Objects", button, Right, new Vector2(-90f, 0f), new Vector2(160f, 40f), 15, TextAnchor.MiddleRight);
+            row.name = Label("Name", button, Left, new Vector2(275f, 0f), new Vector2(450f, 40f), MinFontSize, TextAnchor.MiddleLeft, bold: true);
+            row.detail = Label("Objects", button, Right, new Vector2(-100f, 0f), new Vector2(180f, 40f), MinFontSize, TextAnchor.MiddleRight);
             menu.m_Rows.Add(row);
         }
 
         var bottom = -100f - RowsPerPage * (RowSize.Y + 8f);
         menu.m_Previous = Button("PreviousPage", canvas, Top, new Vector2(-120f, bottom - 10f), new Vector2(52f, 40f), menu.PreviousPage, texture: UiTextures.Left);
         menu.m_Next = Button("NextPage", canvas, Top, new Vector2(120f, bottom - 10f), new Vector2(52f, 40f), menu.NextPage, texture: UiTextures.Right);
-        menu.m_Page = Label("Page", canvas, Top, new Vector2(0f, bottom - 10f), new Vector2(160f, 40f), 18);
-        menu.m_Empty = Localised("Empty", canvas, Centre, new Vector2(0f, 40f), new Vector2(800f, 60f), 20, EditorKeys.MyLevelsEmpty);
-        menu.m_Notice = Label("Notice", canvas, Bottom, new Vector2(0f, 64f), new Vector2(900f, 30f), 15);
+        menu.m_Page = Label("Page", canvas, Top, new Vector2(0f, bottom - 10f), new Vector2(160f, 40f), MinFontSize);
+        menu.m_Empty = Localised("Empty", canvas, Centre, new Vector2(0f, 40f), new Vector2(900f, 60f), MinFontSize, EditorKeys.MyLevelsEmpty);
+        menu.m_Notice = Label("Notice", canvas, Bottom, new Vector2(0f, 58f), new Vector2(980f, 30f), MinFontSize);
         menu.m_Notice.Color = new Color(1f, 0.55f, 0.5f);
         menu.m_Notice.GameObject.SetActive(false);
-        menu.m_Folder = Label("Folder", canvas, Bottom, new Vector2(0f, 28f), new Vector2(980f, 26f), 13);
+        menu.m_Folder = Label("Folder", canvas, Bottom, new Vector2(0f, 24f), new Vector2(1000f, 30f), MinFontSize);
         menu.m_Folder.Color = Accent;
     }
 }
