@@ -142,47 +142,47 @@ public partial class LevelEditorManager
                 copy.Name = LevelText.BoxNameForKind(kind)!;
                 break;
             case Kind.MovingPlatform1x1:
-            {
-                var width = PaintedFrom(movingPlatformsList)?.graphicID ?? 1;
-                string[] values = ["H", "2", "false", LevelText.FormatInt(width)];
-                movingPlatformsList.Add(new MovingPlatforms(copy, values));
-                copy.SendMessage("SetValues", values);
-                copy.SendMessage("SetGraphic", new[] { values[3] });
-                copy.Layer = CarriedLayer;
-                selectedIndex = movingPlatformsList.Count - 1;
-                break;
-            }
+                {
+                    var width = PaintedFrom(movingPlatformsList)?.graphicID ?? 1;
+                    string[] values = ["H", "2", "false", LevelText.FormatInt(width)];
+                    movingPlatformsList.Add(new MovingPlatforms(copy, values));
+                    copy.SendMessage("SetValues", values);
+                    copy.SendMessage("SetGraphic", new[] { values[3] });
+                    copy.Layer = CarriedLayer;
+                    selectedIndex = movingPlatformsList.Count - 1;
+                    break;
+                }
             case Kind.ButtonNormalPlatform1x1:
             case Kind.ButtonFlyingPlatform1x1:
-            {
-                var painted = PaintedFrom(buttonPlatformsList);
-                string[] values =
-                [
-                    "H", "2", "false", "2", LevelText.FormatInt(PickButtonID(0)),
+                {
+                    var painted = PaintedFrom(buttonPlatformsList);
+                    string[] values =
+                    [
+                        "H", "2", "false", "2", LevelText.FormatInt(PickButtonID(0)),
                     LevelText.FormatInt(painted?.graphicID ?? 1), LevelText.FormatInt(painted?.graphicIDV ?? 1),
                 ];
-                buttonPlatformsList.Add(new ButtonPlatforms(copy, values));
-                copy.SendMessage("SetValues", values);
-                copy.SendMessage("SetGraphic", new[] { values[5], values[6] });
-                copy.Layer = CarriedLayer;
-                selectedIndex = buttonPlatformsList.Count - 1;
-                RefreshButtons();
-                break;
-            }
+                    buttonPlatformsList.Add(new ButtonPlatforms(copy, values));
+                    copy.SendMessage("SetValues", values);
+                    copy.SendMessage("SetGraphic", new[] { values[5], values[6] });
+                    copy.Layer = CarriedLayer;
+                    selectedIndex = buttonPlatformsList.Count - 1;
+                    RefreshButtons();
+                    break;
+                }
             case Kind.NormalPlatform1x1:
             case Kind.FlyingPlatform1x1:
             case Kind.FloaterLowGravity3x3:
-            {
-                var painted = PaintedFrom(graphicElementsList);
-                var water = kind == Kind.FloaterLowGravity3x3;
-                var first = painted?.graphicID ?? (water ? 3 : 1);
-                var second = water ? painted?.graphicIDV ?? 3 : 1;
-                string[] values = [LevelText.FormatInt(first), LevelText.FormatInt(second)];
-                graphicElementsList.Add(new GraphicElement(copy, values));
-                copy.SendMessage("SetGraphic", values);
-                selectedIndex = graphicElementsList.Count - 1;
-                break;
-            }
+                {
+                    var painted = PaintedFrom(graphicElementsList);
+                    var water = kind == Kind.FloaterLowGravity3x3;
+                    var first = painted?.graphicID ?? (water ? 3 : 1);
+                    var second = water ? painted?.graphicIDV ?? 3 : 1;
+                    string[] values = [LevelText.FormatInt(first), LevelText.FormatInt(second)];
+                    graphicElementsList.Add(new GraphicElement(copy, values));
+                    copy.SendMessage("SetGraphic", values);
+                    selectedIndex = graphicElementsList.Count - 1;
+                    break;
+                }
         }
     }
 
