@@ -132,14 +132,16 @@ public sealed class EditorPlacementTests : EditorTest
     }
 
     [Fact]
-    public void A_button_gets_one_more_than_the_largest_number()
+    public void A_button_in_a_level_whose_buttons_carry_1_and_4_gets_5()
     {
         var first = Place("Button", 40f, 1f, "Button & Platforms");
         Assert.Equal(1, Editor.ButtonRecordOf(first)!.buttonID);
         Editor.ButtonRecordOf(first)!.buttonID = 4;
-        Place("Button", 42f, 1f);
+        var second = Place("Button", 42f, 1f);
+        Assert.Equal(5, Editor.ButtonRecordOf(second)!.buttonID);
+        Editor.ButtonRecordOf(second)!.buttonID = 1;
         var third = Place("Button", 44f, 1f);
-        Assert.Equal(6, Editor.ButtonRecordOf(third)!.buttonID);
+        Assert.Equal(5, Editor.ButtonRecordOf(third)!.buttonID);
     }
 
     [Fact]

@@ -73,6 +73,24 @@ public sealed class EditorTestPlayTests : EditorTest
     }
 
     [Fact]
+    public void A_clock_stopped_at_12_345_s_shows_it_until_the_next_test_starts_from_zero()
+    {
+        BuildWinnableLevel();
+        // The clock counts from the test's start in game time, which must be 12.345 s in the past.
+        Seconds(12.5f);
+        Press("Test Level");
+        Editor.testTimer = Time.GameTime - 12.345f;
+        Editor.StopTimer();
+        Seconds(2f);
+        Assert.True(Shows("00:12.35"), string.Join(" | ", Texts));
+        Editor.StopTimer();
+        Assert.Equal(-12.345f, Editor.testTimer, 3);
+        Press("Stop Testing");
+        Press("Test Level");
+        Assert.InRange(Editor.TestSeconds, 0f, 0.1f);
+    }
+
+    [Fact]
     public void Inside_a_box_the_request_only_leaves_even_with_another_box_under_the_soul()
     {
         for (var x = 44f; x <= 50f; x++) Place("Fixed Platform", x, 0f);
