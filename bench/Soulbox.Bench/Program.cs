@@ -9,6 +9,7 @@ public static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["draw"] = DrawBenchmark.Run,
         ["presentation"] = PresentationBenchmark.Run,
+        ["audioload"] = AudioLoadBenchmark.Run,
     };
 
     public static int Main(string[] args)

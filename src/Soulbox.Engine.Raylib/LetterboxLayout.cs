@@ -33,4 +33,12 @@ public readonly record struct LetterboxLayout(int X, int Y, int Width, int Heigh
         var sy = (window.Y - Y) * screenHeight / Height;
         return new System.Numerics.Vector2(sx, screenHeight - sy);
     }
+
+    /// <summary>A game screen point (bottom-left origin, game pixels) as a window point (top-left origin).</summary>
+    public System.Numerics.Vector2 ScreenToWindow(System.Numerics.Vector2 screen, int screenWidth, int screenHeight)
+    {
+        var wx = X + screen.X * Width / Math.Max(1, screenWidth);
+        var wy = Y + (screenHeight - screen.Y) * Height / Math.Max(1, screenHeight);
+        return new System.Numerics.Vector2(wx, wy);
+    }
 }

@@ -3,8 +3,11 @@ using System.Text;
 
 namespace Soulbox.Engine.Raylib;
 
-/// <summary>Reads the window's keyboard, mouse, touch and gamepads into the engine once per frame.</summary>
-public sealed class RaylibInputSource : IInputSource
+/// <summary>
+/// Reads the window's keyboard, mouse, touch and gamepads into the engine once per frame, and shows, hides
+/// and moves the system pointer when the game asks.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource, IPointerOutput
 {
     private readonly bool[] padPresent = new bool[RawInput.MaxJoysticks];
     private readonly char[] utf16 = new char[2];
@@ -32,6 +35,18 @@ public sealed class RaylibInputSource : IInputSource
 
         ReadTyped(raw.TypedText);
         ReadGamepads(raw);
+    }
+
+    public void WarpPointer(Vector2 screen)
+    {
+        var window = Layout.ScreenToWindow(screen, ScreenWidth, ScreenHeight);
+        RL.SetMousePosition((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
+    }
+
+    public void ShowPointer(bool visible)
+    {
+        if (visible) RL.ShowCursor();
+        else RL.HideCursor();
     }
 
     private void ReadTyped(StringBuilder text)

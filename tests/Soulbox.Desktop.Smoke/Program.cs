@@ -9,12 +9,16 @@ namespace Soulbox.Desktop.Smoke;
 /// screenshot, and prints where the scene's markers should appear so the test can look for them.
 ///   Soulbox.Desktop.Smoke FRAMES SCREENSHOT
 ///   Soulbox.Desktop.Smoke audio        (plays clips on the audio device; see SmokeAudio)
+///   Soulbox.Desktop.Smoke game-audio   (the real game's music and sounds in its window; see SmokeGameAudio)
+///   Soulbox.Desktop.Smoke pointer      (hides and moves the system pointer; see SmokePointer)
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args is ["audio"]) return SmokeAudio.Run();
+        if (args is ["game-audio"]) return SmokeGameAudio.Run();
+        if (args is ["pointer"]) return SmokePointer.Run();
         if (args.Length != 2 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var frames))
         {
             Console.Error.WriteLine("usage: Soulbox.Desktop.Smoke FRAMES SCREENSHOT");

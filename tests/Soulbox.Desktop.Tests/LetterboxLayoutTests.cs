@@ -34,4 +34,19 @@ public sealed class LetterboxLayoutTests
         Assert.Equal(sx, screen.X, 0.01f);
         Assert.Equal(sy, screen.Y, 0.01f);
     }
+
+    [Theory]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    [InlineData(801, 600)]
+    public void Screen_points_go_back_to_the_window_points_they_came_from(int w, int h)
+    {
+        var layout = LetterboxLayout.Fit(w, h);
+        foreach (var window in new[] { new Vector2(layout.X, layout.Y), new Vector2(layout.X + layout.Width * 0.3f, layout.Y + layout.Height * 0.8f) })
+        {
+            var back = layout.ScreenToWindow(layout.WindowToScreen(window, 1280, 720), 1280, 720);
+            Assert.Equal(window.X, back.X, 0.01f);
+            Assert.Equal(window.Y, back.Y, 0.01f);
+        }
+    }
 }

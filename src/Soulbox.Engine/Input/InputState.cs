@@ -26,6 +26,10 @@ public sealed class InputState
     private Vector2 previousMousePosition;
     private bool hasMousePosition;
     private float deltaTime;
+    private Vector2 screenSize = new(1f, 1f);
+    private Vector2? pendingWarp;
+    private IPointerOutput? pointerOutput;
+    private bool? pointerShown;
 
     public InputState()
     {
@@ -44,6 +48,24 @@ public sealed class InputState
 
     public string InputString { get; private set; } = "";
 
+    /// <summary>How the mouse axes read the pointer's movement.</summary>
+    public MouseAxisSettings MouseAxes { get; set; } = MouseAxisSettings.Default;
+
+    /// <summary>Whether the system pointer shows; the input source follows before its next poll.</summary>
+    public bool PointerVisible { get; set; } = true;
+
+    /// <summary>
+    /// Moves the pointer to a screen point: the model reads it there at once, the move is no mouse motion,
+    /// and the input source moves the real pointer before its next poll.
+    /// </summary>
+    public void WarpPointer(Vector2 screen)
+    {
+        Raw.MousePosition = screen;
+        previousMousePosition = screen;
+        hasMousePosition = true;
+        pendingWarp = screen;
+    }
+
     public void DefineAxis(InputAxis axis) => keyAxes[axis.Name] = axis;
 
     /// <summary>Called by the engine at the start of every frame.</summary>
@@ -56,6 +78,7 @@ public sealed class InputState
         Raw.Scroll = Vector2.Zero;
         Raw.TypedText.Clear();
 
+        PassPointerRequests(source as IPointerOutput);
         source?.Poll(Raw);
 
         MouseDelta = hasMousePosition ? Raw.MousePosition - previousMousePosition : Vector2.Zero;
@@ -64,12 +87,46 @@ public sealed class InputState
         InputString = Raw.TypedText.Length == 0 ? "" : Raw.TypedText.ToString();
         RefreshJoystickNames();
         deltaTime = GameEngine.Current?.DeltaTime ?? 1f / 60f;
+        if (GameEngine.Current is { } engine) screenSize = new Vector2(engine.ScreenWidth, engine.ScreenHeight);
         foreach (var axis in keyAxes.Values) StepAxis(axis);
+    }
+
+    private void PassPointerRequests(IPointerOutput? output)
+    {
+        // A new source has not been told how the pointer should look.
+        if (!ReferenceEquals(output, pointerOutput)) pointerShown = null;
+        pointerOutput = output;
+        if (output is not null)
+        {
+            if (pendingWarp is { } to) output.WarpPointer(to);
+            if (pointerShown != PointerVisible)
+            {
+                output.ShowPointer(PointerVisible);
+                pointerShown = PointerVisible;
+            }
+        }
+        pendingWarp = null;
     }
 
     public bool GetKey(string name) => Held(Resolve(name));
     public bool GetKeyDown(string name) => Down(Resolve(name));
     public bool GetKeyUp(string name) => Up(Resolve(name));
+
+    /// <summary>Any key, mouse button or joystick button went down this frame.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 0; i < previousKeys.Length; i++)
+                if (Raw.Keys[i] && !previousKeys[i]) return true;
+            for (var i = 0; i < previousMouse.Length; i++)
+                if (Raw.MouseButtons[i] && !previousMouse[i]) return true;
+            for (var j = 0; j < RawInput.MaxJoysticks; j++)
+                for (var b = 0; b < JoystickState.ButtonCount; b++)
+                    if (Raw.Joysticks[j].Buttons[b] && !previousJoystickButtons[j][b]) return true;
+            return false;
+        }
+    }
 
     public bool GetMouseButton(int button) => button is >= 0 and < 3 && Raw.MouseButtons[button];
     public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && Raw.MouseButtons[button] && !previousMouse[button];
@@ -97,12 +154,22 @@ public sealed class InputState
         var axis = ResolveAxis(name);
         return axis.Kind switch
         {
-            AxisKind.MouseX => MouseDelta.X * MouseAxisSensitivity,
-            AxisKind.MouseY => MouseDelta.Y * MouseAxisSensitivity,
+            AxisKind.MouseX => MouseAxis(MouseDelta.X, MouseAxes.ReferenceWidth, screenSize.X),
+            AxisKind.MouseY => MouseAxis(MouseDelta.Y, MouseAxes.ReferenceHeight, screenSize.Y),
             AxisKind.Scroll => Raw.Scroll.Y * MouseAxisSensitivity,
             AxisKind.Joystick => JoystickAxisValue(axis.Joystick, axis.Index),
             _ => 0f,
         };
+    }
+
+    private float MouseAxis(float pixels, float reference, float screen)
+    {
+        var settings = MouseAxes;
+        var value = pixels * settings.Sensitivity;
+        if (reference > 0f && screen > 0f) value *= reference / screen;
+        // A frame that took no time moved nothing per second.
+        if (settings.PerSecond) value = deltaTime > 0f ? value / deltaTime : 0f;
+        return value;
     }
 
     private float JoystickAxisValue(int joystick, int axis)

@@ -4,9 +4,10 @@ namespace Soulbox.Engine;
 
 /// <summary>
 /// Input for tests and command-line runs: what is held stays held until released; taps and clicks last
-/// exactly one frame. Mouse positions are pixels from the bottom left.
+/// exactly one frame. Mouse positions are pixels from the bottom left. The game can move its pointer,
+/// as it can a real one.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed class ScriptedInput : IInputSource, IPointerOutput
 {
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly HashSet<string> tapped = new(StringComparer.Ordinal);
@@ -62,6 +63,13 @@ public sealed class ScriptedInput : IInputSource
     }
 
     public Vector2 MousePosition => mousePosition;
+
+    /// <summary>Whether the game last asked for the pointer to show.</summary>
+    public bool PointerVisible { get; private set; } = true;
+
+    public void WarpPointer(Vector2 screen) => mousePosition = screen;
+
+    public void ShowPointer(bool visible) => PointerVisible = visible;
 
     public ScriptedInput PressMouse(int button = 0)
     {

@@ -3,7 +3,7 @@ using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Ads;
 
-/// <summary>The persistent owner of the ad slots and the popup. Incomplete: creates its object on first use; the slots report nothing ready.</summary>
+/// <summary>The persistent owner of the ad slots and the popup. Incomplete: created from its template on first use; the slots report nothing ready.</summary>
 public class AdsEngine : Component
 {
     public const string ObjectName = "AdsEngine";
@@ -21,12 +21,15 @@ public class AdsEngine : Component
     {
         var holder = RunState.Of<Holder>();
         if (holder.Instance is not null && holder.Instance) return holder.Instance;
-        var go = new GameObject(ObjectName);
+        // The resource template carries the popup's panel; without it the root is bare and the popup shows nothing.
+        var template = Resources.Load<GameObject>(ObjectName);
+        var go = template is not null ? Instantiate(template) : new GameObject(ObjectName);
+        go.Name = ObjectName;
         DontDestroyOnLoad(go);
-        var engine = go.AddComponent<AdsEngine>();
-        engine.m_popupManager = go.AddComponent<AdsPopupManager>();
-        engine.m_Interstitial = go.AddComponent<QOTrackingInterstitial>();
-        engine.m_Rewarded = go.AddComponent<QOTrackingRewarded>();
+        var engine = go.GetComponent<AdsEngine>() ?? go.AddComponent<AdsEngine>();
+        engine.m_popupManager = go.GetComponent<AdsPopupManager>() ?? go.AddComponent<AdsPopupManager>();
+        engine.m_Interstitial = go.GetComponent<QOTrackingInterstitial>() ?? go.AddComponent<QOTrackingInterstitial>();
+        engine.m_Rewarded = go.GetComponent<QOTrackingRewarded>() ?? go.AddComponent<QOTrackingRewarded>();
         holder.Instance = engine;
         return engine;
     }

@@ -6,9 +6,10 @@ namespace Soulbox.Game.Checks;
 /// <summary>
 /// Plays a solution as input, frame by frame, the way a player with a mouse and keyboard would: waits and
 /// holds last their seconds of game time, the mouse glides to what it taps rather than jumping there, and a
-/// tap or a jump is a press of one frame. It works the same headless and in the window.
+/// tap or a jump is a press of one frame. It works the same headless and in the window. When the game
+/// moves the pointer (to a soul that left a box), the mouse goes on from there, as a player's would.
 /// </summary>
-public sealed class SolutionInput(SolutionScript script) : IInputSource
+public sealed class SolutionInput(SolutionScript script) : IInputSource, IPointerOutput
 {
     /// <summary>How far the mouse may travel in one frame, in pixels.</summary>
     public const float MouseStep = 24f;
@@ -33,6 +34,10 @@ public sealed class SolutionInput(SolutionScript script) : IInputSource
         while (!Finished && Problem is null && Run(script.Steps[index], dt)) Advance();
         input.Poll(raw);
     }
+
+    public void WarpPointer(Vector2 screen) => input.WarpPointer(screen);
+
+    public void ShowPointer(bool visible) => input.ShowPointer(visible);
 
     private void Advance()
     {

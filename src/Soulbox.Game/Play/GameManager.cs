@@ -42,7 +42,7 @@ public partial class GameManager : Component
     public bool detectBarrier;
     public bool restartFade;
     public float speed = 5f;
-    public float speedCursor = 10f;
+    public float speedCursor = SoulPointerAxes.CursorSpeed;
     public float tmpMass = 26f;
     public Transform? partIn;
     public Transform? partOut;
@@ -119,9 +119,15 @@ public partial class GameManager : Component
         m_MovesController = moves ? moves!.GetComponent<IMoveBudget>() : null;
     }
 
+    // Whatever comes after this level finds the system pointer showing.
+    protected override void OnDisable()
+    {
+        if (GameEngine.Current is not null) Cursor.Visible = true;
+    }
+
     protected override void Start()
     {
-        // The letterboxing of the video camera comes with the window manager on "Jukebox".
+        WindowManager.LetterboxVideoCamera();
         PauseState.Current.SoulHeld = false;
         cam = Camera.Main;
         ReadScreenSize();
@@ -192,6 +198,7 @@ public partial class GameManager : Component
         if ((Input.GetKeyDown("escape") || (inputDevice > 0 && Input.GetKeyDown(pointer.PauseButton))) && !PlayerData.PlayIntro)
             SoulLooks.PressSettingsButton();
         if (Time.TimeSinceLevelLoad > 0.5f && transition == 1 && !dead && liveSoul) Up();
+        pointer.ShowOnePointer();
         completion.ScreenTransitions();
         if (liveSoul)
         {

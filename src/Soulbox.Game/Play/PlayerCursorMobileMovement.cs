@@ -33,6 +33,9 @@ public class PlayerCursorMobileMovement : Component
 
     public bool IsMobileMoving { get; private set; }
 
+    /// <summary>Whether a tap on open level flies the soul there (the soul's owner turns it off for pointing devices).</summary>
+    public bool FliesOnTaps { get; set; } = true;
+
     public static PlayerCursorMobileMovement? Instance => Run.Instance ? Run.Instance : null;
 
     private static TouchCursorRun Run => RunState.Of<TouchCursorRun>();
@@ -74,11 +77,12 @@ public class PlayerCursorMobileMovement : Component
 
     private static void Pause() => PauseState.Current.TapsBlocked = true;
 
-    private static void UnPause() => PauseState.Current.TapsBlocked = false;
+    // A pause or a popup that closes over the missions panel leaves the level still to be started.
+    private static void UnPause() => PauseState.Current.TapsBlocked = PauseState.Current.MissionsShown;
 
     protected override void Update()
     {
-        if (PauseState.Current.TapsBlocked || !Input.GetMouseButtonDown(0)) return;
+        if (!FliesOnTaps || PauseState.Current.TapsBlocked || !Input.GetMouseButtonDown(0)) return;
         var touch = Input.MousePosition.XY();
         // Taps on boxes belong to the game manager, which flies the soul onto the box itself.
         if (TapReader.Current.Read(Camera.Main, touch) != TapTarget.Level) return;

@@ -20,7 +20,10 @@ internal sealed class Possession
     public void InOrOut(string targ)
     {
         if (GameManager.complete || m.cantSwitch || PlayerCursorMobileMovement.Paused || m.cam is null) return;
-        var chosen = TapReader.Current.PickBox(m.cam, Input.MousePosition.XY());
+        var pointer = Input.MousePosition.XY();
+        // A click on an interface control is the control's, whatever box lies behind it.
+        if (TapReader.OverInterface(pointer)) return;
+        var chosen = TapReader.Current.PickBox(m.cam, pointer);
         if (chosen is null) return;
 
         if (m.onTarget)

@@ -8,11 +8,18 @@ namespace Soulbox.Game.Play;
 /// <summary>
 /// The soul as a pointer: free flight from mouse or joystick, the clamps to the level view, the recent
 /// cursor positions and the barrier sweep over them, the soul's own flights, and its clicks on controls.
+/// With a mouse the soul and the system pointer are one: only one of them shows at a time.
 /// </summary>
 internal sealed class SoulPointer
 {
     private const float FlownSoulMaxSpeed = 280f;
     private const float BarrierSweepRadius = 0.05f;
+
+    // The band of the screen a free soul flies in, as shares of the screen.
+    private const float BandLeft = 0.02f;
+    private const float BandRight = 0.98f;
+    private const float BandBottom = 0.13f;
+    private const float BandTop = 0.88f;
 
     // The barrier sweep looks a little right of the soul's centre, where its glow leads.
     private static readonly Vector2 SweepOffset = new(15f, 0f);
@@ -20,6 +27,10 @@ internal sealed class SoulPointer
     private readonly GameManager m;
     private readonly List<Vector2> sweepPath = new(GameManager.MaxCursorPositions + 1);
     private readonly RaycastHit2D[] sweepHits = new RaycastHit2D[8];
+
+    // The last frame of free flight: a gap means the game put the soul somewhere in between.
+    private long lastFreeFrame = -2;
+    private PlayerCursorMobileMovement? touchCursor;
 
     public SoulPointer(GameManager manager) => m = manager;
 
@@ -72,23 +83,85 @@ internal sealed class SoulPointer
     /// <summary>Free flight; with barriers in the level the path is swept and a crossing kills the soul.</summary>
     public void FlyFree()
     {
+        var rejoined = Time.FrameCount != lastFreeFrame + 1;
+        lastFreeFrame = Time.FrameCount;
         var a = m.screenWidth * 0.0009765625f;
         var b = m.screenHeight * 0.0017361111f;
         if (!m.detectBarrier || GameManager.Paused)
         {
-            m.POStD += CursorMove(a, b);
+            m.POStD = FollowSystemPointer(m.POStD + CursorMove(a, b), rejoined);
         }
         else
         {
-            m.POStDtest = m.inputDevice < 0 ? m.TouchCursorScreenPosition() : m.POStD + CursorMove(a, b);
-            m.POStDtest = Clamp(m.POStDtest, 0.02f, 0.98f, 0.13f, 0.88f);
+            m.POStDtest = m.inputDevice < 0 ? m.TouchCursorScreenPosition() : FollowSystemPointer(m.POStD + CursorMove(a, b), rejoined);
+            m.POStDtest = ClampToBand(m.POStDtest);
             PushCursorPosition(m.POStDtest);
             if (CheckPositions()) m.Death.KillCursor();
             m.POStD = m.POStDtest;
         }
-        m.POStD = Clamp(m.POStD, 0.02f, 0.98f, 0.13f, 0.88f);
+        m.POStD = ClampToBand(m.POStD);
         CanvasClicks();
     }
+
+    /// <summary>
+    /// With a mouse the soul is the pointer. The axes are scaled so that the move already carries the soul
+    /// exactly as far as the pointer went; what they cannot carry is the pointer's way back from beyond the
+    /// edge of the band, so the soul is set at the point of its band nearest the pointer. When the game has
+    /// put the soul somewhere itself (out of a box, thrown, back to life) the pointer is brought to the soul
+    /// instead, unless the soul is on its way into a box the player clicked.
+    /// </summary>
+    private Vector2 FollowSystemPointer(Vector2 moved, bool rejoined)
+    {
+        if (m.inputDevice != 0) return moved;
+        if (rejoined && !FlyingToBox())
+        {
+            var at = ClampToBand(m.POStD);
+            Cursor.Warp(at);
+            return at;
+        }
+        return ClampToBand(Input.MousePosition.XY());
+    }
+
+    /// <summary>
+    /// One pointer at a time: the soul while it flies free under the system pointer, the system pointer over
+    /// the interface, outside the soul's band, under an overlay, and while the soul is in a box, on its way
+    /// into one, thrown or dead. Without a mouse the system pointer stays as it is.
+    /// </summary>
+    public void ShowOnePointer()
+    {
+        // Looked up every frame, so a new soul learns at once whether taps fly it.
+        TouchCursor();
+        if (m.inputDevice != 0) return;
+        var pointer = Input.MousePosition.XY();
+        var soulIsPointer = lastFreeFrame == Time.FrameCount && !FlyingToBox() && !OverlayUp()
+            && InBand(pointer) && !TapReader.OverInterface(pointer);
+        Cursor.Visible = !soulIsPointer;
+    }
+
+    private static bool OverlayUp()
+    {
+        var pause = PauseState.Current;
+        return pause.TapsBlocked || pause.MenuOpen || pause.SoulHeld;
+    }
+
+    private bool FlyingToBox() => TouchCursor() is { IsMobileMoving: true };
+
+    /// <summary>
+    /// The soul's touch cursor. Taps fly the soul only with touch: with a mouse or joystick the soul is placed
+    /// from its screen position every frame, and a tap flight would only hold it back from the pointer.
+    /// </summary>
+    private PlayerCursorMobileMovement? TouchCursor()
+    {
+        if (touchCursor is not null && touchCursor) return touchCursor;
+        touchCursor = m.liveSoul ? m.liveSoul!.GetComponent<PlayerCursorMobileMovement>() : null;
+        if (touchCursor is not null) touchCursor.FliesOnTaps = m.inputDevice < 0;
+        return touchCursor;
+    }
+
+    private bool InBand(Vector2 p) =>
+        p.X >= BandLeft * m.screenWidth && p.X <= BandRight * m.screenWidth && p.Y >= BandBottom * m.screenHeight && p.Y <= BandTop * m.screenHeight;
+
+    private Vector2 ClampToBand(Vector2 p) => Clamp(p, BandLeft, BandRight, BandBottom, BandTop);
 
     /// <summary>Mouse or joystick movement in pixels, scaled from the 1024 x 576 reference screen; touch moves nothing here.</summary>
     private Vector2 CursorMove(float a, float b)

@@ -26,8 +26,11 @@ public sealed class TapReader
         if (cam is not null && cam.ScreenPointToRay(new Vector3(screen, 0f)).IntersectPlaneZ(0f, out var point)
             && CountBoxesNear(point.XY()) > 0)
             return TapTarget.Box;
-        return EventSystem.Current?.IsPointerOverGameObject(screen) ?? false ? TapTarget.Interface : TapTarget.Level;
+        return OverInterface(screen) ? TapTarget.Interface : TapTarget.Level;
     }
+
+    /// <summary>An interface element that takes the pointer is under the screen point.</summary>
+    public static bool OverInterface(Vector2 screen) => EventSystem.Current?.IsPointerOverGameObject(screen) ?? false;
 
     /// <summary>
     /// The box a tap picks: the box the ray hits, else the one nearest the tap among those in reach; null when

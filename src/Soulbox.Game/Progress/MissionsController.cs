@@ -9,7 +9,8 @@ namespace Soulbox.Game.Progress;
 
 /// <summary>
 /// The panel that presents a level's three goals when it starts. Closing it starts the level: the clock,
-/// the touch cursor and the tutorial wait for <see cref="OnLevelStart"/>.
+/// the touch cursor and the tutorial wait for <see cref="OnLevelStart"/>. A pause opened over it takes the
+/// screen for as long as it lasts.
 /// </summary>
 public sealed class MissionsController : Component
 {
@@ -21,6 +22,8 @@ public sealed class MissionsController : Component
     public GameObject? m_2ndStar;
     public GameObject? m_3rdStar;
     public Text? m_3rdStarMovements;
+    /// <summary>The target time of the second star, in minutes and seconds.</summary>
+    public Text? m_TargetTime;
     public float m_fadeTime = 0.3f;
     public CanvasGroup? m_fadeCanvas;
     public LevelCounter? m_levelCounter;
@@ -28,8 +31,8 @@ public sealed class MissionsController : Component
 
     public static bool m_IsShown
     {
-        get => Run.IsShown;
-        set => Run.IsShown = value;
+        get => PauseState.Current.MissionsShown;
+        set => PauseState.Current.MissionsShown = value;
     }
 
     public static int m_LastLevelLoaded
@@ -67,6 +70,7 @@ public sealed class MissionsController : Component
 
     private readonly Action fadeInFirstLevel;
     private bool listensForCursor;
+    private bool steppedAside;
 
     public MissionsController() => fadeInFirstLevel = FadeInFirstLevel;
 
@@ -82,6 +86,21 @@ public sealed class MissionsController : Component
         // A panel left open must not hold the next scene's clock.
         m_IsShown = false;
         if (listensForCursor) PlayerCursorMobileMovement.PlayerActive -= fadeInFirstLevel;
+    }
+
+    // A pause opened over the panel owns the screen; the panel comes back when the pause is over.
+    protected override void Update()
+    {
+        if (!m_IsShown)
+        {
+            steppedAside = false;
+            return;
+        }
+        var pause = PauseState.Current;
+        var aside = pause.MenuOpen || pause.SoulHeld;
+        if (aside == steppedAside) return;
+        steppedAside = aside;
+        SetContent(!aside);
     }
 
     private IEnumerator StartRoutine()
@@ -138,6 +157,25 @@ public sealed class MissionsController : Component
         SetShown(m_3rdStar, StarsController.IsThirdStarUnlocked(level));
         if (m_3rdStarMovements is not null)
             m_3rdStarMovements.Content = MovesController()?.StarMoves(level).ToString(CultureInfo.InvariantCulture) ?? "";
+        if (m_TargetTime is not null) m_TargetTime.Content = TimeText(TargetSeconds(level));
+    }
+
+    /// <summary>The target time of a level index in seconds, from the scene's clock or the shipped table.</summary>
+    public static float TargetSeconds(int level)
+    {
+        var table = GameObject.FindObjectOfType<LevelTimeController>()?.m_LevelTime ?? Resources.Load<LevelTime>(ProgressContent.LevelTimeName);
+        return table?.TotalTime(level) ?? 0f;
+    }
+
+    /// <summary>
+    /// A target time as minutes and seconds ("0:38"); empty for a level without one. Whole seconds are
+    /// rounded down, so finishing within the time shown always earns the star.
+    /// </summary>
+    public static string TimeText(float seconds)
+    {
+        if (!(seconds > 0f)) return "";
+        var whole = (int)MathF.Floor(seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
     }
 
     private IEnumerator FadeInRoutine()
@@ -190,7 +228,6 @@ public sealed class MissionsController : Component
     // What the panel remembers across the level's scenes during one run.
     private sealed class Panel
     {
-        public bool IsShown { get; set; }
         public int LastLevelLoaded { get; set; } = -1;
         public bool CancelLoadOnLevelRepeat { get; set; }
     }

@@ -16,4 +16,7 @@ public sealed class PauseState
 
     /// <summary>Taps neither fly the soul nor ask for a box: before the level starts and while an overlay is up.</summary>
     public bool TapsBlocked { get; set; }
+
+    /// <summary>The missions panel is up: the level has not started, whatever opens and closes over it.</summary>
+    public bool MissionsShown { get; set; }
 }

@@ -26,7 +26,8 @@ public sealed class ChapterTests : GameTest
         Assert.Equal(10, PlayerData.PLA);
         Assert.True(Achievements().achiev_06, "\"Birth\" was not granted");
         Assert.True(StarsController.IsThirdStarUnlocked(9));
-        // The level select offers the next chapter, its first level open.
+        // The level select offers the next chapter, its first level open, once its buttons have started.
+        Engine.Step(Frame);
         Assert.True(GameObject.Find("Level11Button")!.GetComponent<Button>()!.Interactable);
         Assert.False(GameObject.Find("Level12Button")!.GetComponent<Button>()!.Interactable);
 
