@@ -49,6 +49,11 @@ public sealed class CommandLineTests
     [InlineData("--ads")]
     [InlineData("--ads", "phone")]
     [InlineData("--ads", "House")]
+    [InlineData("--level-file", "")]
+    [InlineData("--check-level-file", "a.vxlevel")]
+    [InlineData("--solution", "a.solution")]
+    [InlineData("--editor", "--level", "3")]
+    [InlineData("--level-file", "a.vxlevel", "--scene", "MainMenu")]
     public void Bad_arguments_are_reported_not_guessed(params string[] args)
     {
         Assert.NotNull(CommandLine.Parse(args).Error);
@@ -84,5 +89,15 @@ public sealed class CommandLineTests
         var line = CommandLine.Parse(args);
         Assert.Null(line.Error);
         Assert.Equal(mode, line.Ads);
+    }
+
+    [Fact]
+    public void The_editor_and_level_file_options_are_read()
+    {
+        Assert.True(CommandLine.Parse(["--editor"]).Editor);
+        Assert.Equal("mine.vxlevel", CommandLine.Parse(["--level-file", "mine.vxlevel"]).LevelFile);
+        var check = CommandLine.Parse(["--check-level-file", "mine.vxlevel", "--solution", "mine.solution"]);
+        Assert.Null(check.Error);
+        Assert.Equal(("mine.vxlevel", "mine.solution"), (check.CheckLevelFile, check.SolutionFile));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Audio;
 using Soulbox.Game.Content.Art;
 using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Effects;
@@ -256,10 +257,12 @@ public static class LevelSelectScene
         halo.RaycastTarget = false;
         halo.Color = colour.WithAlpha(0f);
         marker.GameObject.AddComponent<Animator>().Controller = MarkerController(name + "Halo");
+        // The ripple's first moment ticks: the animation makes its sound object itself.
+        marker.GameObject.AddComponent<AnimationAudioSpawner>();
         return marker.GameObject;
     }
 
-    /// <summary>The current chapter's marker sends out one ripple.</summary>
+    /// <summary>The current chapter's marker sends out one ripple, with a soft tick.</summary>
     private static AnimatorController MarkerController(string halo)
     {
         var c = new AnimatorController("ChapterMarker");
@@ -267,7 +270,8 @@ public static class LevelSelectScene
         c.DefaultState = idle;
         c.AddState(StageProgress.CurrentStateName, 0.6f)
             .Drive(AnimatedProperty.Scale, AnimationCurve.EaseInOut(0f, 1f, 0.6f, 2.6f), halo)
-            .Drive(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.9f, 0.6f, 0f), halo);
+            .Drive(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.9f, 0.6f, 0f), halo)
+            .AddEvent(0f, nameof(AnimationAudioSpawner.SpawnAudio));
         return c;
     }
 

@@ -62,7 +62,11 @@ public static class MenuContent
     {
         var music = new GameObject(PreLoad.MusicResource);
         music.AddComponent<AudioSynch>().uniqueName = ObjectNames.Jukebox;
-        music.AddComponent<AudioSource>().Loop = true;
+        var source = music.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.PlayOnAwake = false;
+        // The music follows the player's music volume; the cross-fader sets it aside while it fades.
+        music.AddComponent<AudioCheck>().isMusic = true;
         music.AddComponent<SongTransition>();
         music.AddComponent<WindowManager>();
         return music;
