@@ -14,7 +14,7 @@ namespace Soulbox.Game.Checks;
 /// (screenshots) and for <see cref="InterfaceCheck"/>: the playing screen, the missions, the side panel
 /// opened by resting the soul on its handle (with and without its settings), pause, settings, win and lose,
 /// and the rewarded video asked for at the energy display, with the game's own ads: its offer, the house
-/// interlude playing, the reward, and the notice of a skipped video.
+/// interlude playing, the reward, and the notice of a skipped video; and the interlude as an interstitial.
 /// </summary>
 public static class InterfaceTour
 {
@@ -30,8 +30,9 @@ public static class InterfaceTour
     public const string AdVideo = "ad-video";
     public const string AdReward = "ad-reward";
     public const string AdNotice = "ad-notice";
+    public const string AdBreak = "ad-break";
 
-    public static IReadOnlyList<string> Screens { get; } = [Hud, Missions, Panel, PanelSettings, Pause, Settings, Win, Lose, AdOffer, AdVideo, AdReward, AdNotice];
+    public static IReadOnlyList<string> Screens { get; } = [Hud, Missions, Panel, PanelSettings, Pause, Settings, Win, Lose, AdOffer, AdVideo, AdReward, AdNotice, AdBreak];
 
     /// <summary>
     /// The face shows a message written in the language of the moment it came up (the ads popup's), which a
@@ -80,6 +81,17 @@ public static class InterfaceTour
             case Lose: Find<ResultsController>()?.ShowLose(); break;
             case AdOffer or AdVideo or AdReward or AdNotice:
                 WatchVideo(screen, frames);
+                return;
+            case AdBreak:
+                // The house service serves interstitials only when asked to; its interlude is put up directly.
+                var template = Resources.Load<GameObject>(HouseAdInterlude.ResourceName);
+                if (template is not null)
+                {
+                    var copy = EngineObject.Instantiate(template);
+                    EngineObject.DontDestroyOnLoad(copy);
+                    copy.GetComponent<HouseAdInterlude>()?.Play(HouseAdKind.Interstitial, HouseAdsSdk.VideoSeconds, _ => { });
+                }
+                frames(70);
                 return;
         }
         // The win screen fades in and pops its stars one after another.
