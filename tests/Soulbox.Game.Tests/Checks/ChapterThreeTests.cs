@@ -2,7 +2,9 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Checks;
 using Soulbox.Game.Content.Scenes;
+using Soulbox.Game.Level;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Checks;
@@ -14,6 +16,33 @@ namespace Soulbox.Game.Tests.Checks;
 public sealed class ChapterThreeTests : GameTest
 {
     private const string Opening = "wait 2\nclick MissionsStartButton\nwait 1\n";
+
+    private static readonly SolutionScript ClickNext = SolutionScript.Parse("wait 3\nclick NextButton");
+
+    [Fact]
+    public void Winning_every_level_and_pressing_next_plays_the_chapter_through_to_the_level_select()
+    {
+        var wins = 0;
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, 21);
+        // The level sequence hands the level to the loader at the end of its first frame.
+        Engine.Step(Frame);
+
+        for (var level = 21; level <= 30; level++)
+        {
+            Assert.Equal(level, Counter()!.Current);
+            var solution = SolutionScript.Parse(SolutionScript.TextFor(Engine.Resources, level)!);
+            Play(solution, () => wins == level - 20);
+            Assert.True(wins == level - 20, $"level {level} was not won");
+            Play(ClickNext, () => level < 30 ? Counter()?.Current == level + 1 : SceneManager.ActiveScene.Name != SceneNames.Levels);
+        }
+
+        Assert.Equal(SceneNames.LevelSelect, SceneManager.ActiveScene.Name);
+        Assert.Equal(30, PlayerData.PLA);
+        Assert.True(GameObject.Find(ObjectNames.AchievementSink)!.GetComponent<AchievementManager>()!.achiev_08, "\"Freedom\" was not granted");
+        Assert.True(StarsController.IsThirdStarUnlocked(29));
+    }
 
     [Theory]
     // Run off the edge without a jump: the gap swallows the square.
@@ -96,4 +125,14 @@ public sealed class ChapterThreeTests : GameTest
         var cameBack = brokenBoxes.Values.All(b => living.Exists(l => l.GameObject.Name == b.Name && Vector3.Distance(l.Transform.Position, b.Start) < 0.5f));
         return new Outcome(won, broken, furthest, cameBack);
     }
+
+    private void Play(SolutionScript script, Func<bool> done)
+    {
+        var input = new SolutionInput(script);
+        Engine.InputSource = input;
+        for (var frames = 0; frames < 60 * 60 && !done(); frames++) Engine.Step(Frame);
+        Assert.Null(input.Problem);
+    }
+
+    private static LevelCounter? Counter() => GameObject.FindObjectOfType<LevelCounter>();
 }
