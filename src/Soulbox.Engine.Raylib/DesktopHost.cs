@@ -13,6 +13,7 @@ public sealed class DesktopHost : IDisposable
     private readonly AudioOutput audio = new();
     private RaylibAudioMixer? mixer;
     private bool windowOpen;
+    private bool borderless;
 
     public DesktopHost(GameEngine engine, DesktopOptions options)
     {
@@ -52,7 +53,8 @@ public sealed class DesktopHost : IDisposable
         // Escape belongs to the game (pause), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.VSync ? Math.Max(0, RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())) : 0);
-        if (options.Fullscreen) RL.ToggleBorderlessWindowed();
+        engine.Fullscreen = options.Fullscreen;
+        ApplyFullscreen();
 
         audio.Open(options.Audio);
         mixer = new RaylibAudioMixer(audio.Ready);
@@ -60,9 +62,14 @@ public sealed class DesktopHost : IDisposable
         engine.GuiDriver ??= new ImmediateGui();
         engine.InputSource = input;
         engine.RenderHost = renderer;
+        engine.Scenes.SceneLoaded += CollectAfterLoad;
         UpdateLayout();
         return true;
     }
+
+    // The scene just left is all garbage now, and a scene change happens behind a fade: the moment to
+    // collect it, so it is not promoted and kept until some full collection mid-play.
+    private static void CollectAfterLoad(SceneInfo scene) => GC.Collect();
 
     /// <summary>Null when a window of this size can open on <paramref name="display"/>; otherwise what to tell the player.</summary>
     public static string? WindowProblem(DisplayInfo display, int width, int height)
@@ -72,33 +79,38 @@ public sealed class DesktopHost : IDisposable
         return DisplayProbe.SizeProblem(display, width, height);
     }
 
-    /// <summary>Runs until the window closes or the frame count is reached. Returns the process exit code.</summary>
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached. Returns the process exit code.</summary>
     public int Run()
     {
         if (!windowOpen && !Open()) return 1;
         var exitCode = 0;
-        while (!RL.WindowShouldClose())
+        // A quit request (a stop signal, the game's own Quit) ends the loop like the close button: the game saves on the way out.
+        while (!RL.WindowShouldClose() && !engine.QuitRequested)
         {
             var last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
             if (!RunFrame(last ? options.ScreenshotPath : null)) exitCode = 1;
-            if (last) break;
+            if (last) return exitCode;
         }
-        return exitCode;
+        // A scripted run stopped before its last frame did not do what it was asked.
+        return options.Frames > 0 ? 1 : exitCode;
     }
 
     /// <summary>One displayed frame: input, one engine step, drawing; with a path, a screenshot before the swap.</summary>
     public bool RunFrame(string? screenshotPath = null)
     {
         HandleFullscreenToggle();
+        engine.SetFocus(RL.IsWindowFocused());
         var layout = UpdateLayout();
         var dt = options.FixedFrameTime ?? RL.GetFrameTime();
 
         RL.BeginDrawing();
+        // The bars around the letterbox; the picture itself is drawn straight into the back buffer.
         RL.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Place(layout);
         engine.Step(dt);
         renderer.PaintGui(engine);
-        renderer.Present(layout);
         FrameCount++;
+        ApplyFullscreen();
 
         var ok = true;
         if (screenshotPath is not null)
@@ -108,6 +120,8 @@ public sealed class DesktopHost : IDisposable
             else Log.Error($"Screenshot not written: {problem}.");
         }
         RL.EndDrawing();
+        // Boot is measured up to this line (the boot benchmark waits for it).
+        if (FrameCount == 1) Log.Info("Desktop: first frame shown");
         return ok;
     }
 
@@ -122,16 +136,26 @@ public sealed class DesktopHost : IDisposable
         return layout;
     }
 
-    private static void HandleFullscreenToggle()
+    private void HandleFullscreenToggle()
     {
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        // Borderless rather than exclusive fullscreen: the exclusive switch leaves a stale screen size.
         if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter)))
-            RL.ToggleBorderlessWindowed();
+            engine.Fullscreen = !engine.Fullscreen;
+        ApplyFullscreen();
+    }
+
+    // The game's settings switch and the keys both go through the engine's flag.
+    private void ApplyFullscreen()
+    {
+        if (engine.Fullscreen == borderless) return;
+        // Borderless rather than exclusive fullscreen: the exclusive switch leaves a stale screen size.
+        RL.ToggleBorderlessWindowed();
+        borderless = engine.Fullscreen;
     }
 
     public void Dispose()
     {
+        engine.Scenes.SceneLoaded -= CollectAfterLoad;
         if (engine.InputSource == input) engine.InputSource = null;
         if (engine.RenderHost == renderer) engine.RenderHost = null;
         if (mixer is not null && AudioSystem.For(engine).Mixer == mixer) AudioSystem.For(engine).Mixer = new NullAudioMixer();

@@ -33,7 +33,7 @@ public sealed class CommandLine
     /// <summary>Play the level's own solution in the window (with --level), for showing the game.</summary>
     public bool Solve { get; private set; }
 
-    /// <summary>Open this scene of the game instead of a level ("MainMenu", "LevelSelector_Mobile").</summary>
+    /// <summary>Open this scene of the game instead of a level ("MainMenu", "LevelSelector_Mobile", "ChapterMap").</summary>
     public string? Scene { get; private set; }
 
     /// <summary>Show the built-in drawing demo instead of the game.</summary>
@@ -48,7 +48,7 @@ public sealed class CommandLine
           --screenshot FILE   with --frames: write a PNG of the window after the last frame
           --level N           start on level N (1..90)
           --solve             with --level: the level plays its own solution
-          --scene NAME        open a scene of the game: MainMenu or LevelSelector_Mobile
+          --scene NAME        open a scene of the game: MainMenu, LevelSelector_Mobile or ChapterMap
           --check-levels A-B  play the solutions of levels A..B headless and report (also "3" or "1,4,7")
           --data-dir DIR      keep preferences and the log in DIR
           --playtest-endpoint URL  post playtest counters to URL

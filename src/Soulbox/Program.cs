@@ -37,6 +37,8 @@ public static class Program
             ScreenHeight = line.Height,
             DataDirectory = folder,
         });
+        // SIGTERM, Ctrl+C or a closed terminal end the game like its close button, saving on the way out.
+        using var signals = ShutdownSignals.Listen(engine);
         if (line.PlaytestEndpoint is not null) PlaytestSettings.CommandLineEndpoint = line.PlaytestEndpoint;
 
         var display = DisplayProbe.Query();
@@ -74,6 +76,7 @@ public static class Program
                 engine.Scenes.LoadNow(DemoScene.Name);
             }
             else if (line.Scene is not null) GameStart.IntoScene(engine, line.Scene);
+            else if (line.Level == 0) GameStart.IntoBoot(engine);
             else
             {
                 GameStart.IntoLevel(engine, line.Level);

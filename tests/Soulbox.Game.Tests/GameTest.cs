@@ -19,10 +19,11 @@ public abstract class GameTest : IDisposable
 
     protected const float Frame = 1f / 60f;
 
-    /// <summary>Ends this run and starts a new program on the same data folder.</summary>
-    protected void Restart()
+    /// <summary>Ends this run and starts a new program on the same data folder; <paramref name="whileStopped"/> runs between the two.</summary>
+    protected void Restart(Action? whileStopped = null)
     {
         Engine.Dispose();
+        whileStopped?.Invoke();
         Engine = StartEngine();
     }
 

@@ -33,6 +33,7 @@ public sealed partial class GameEngine : IDisposable
     private int activationBatchDepth;
     private int templateBuildDepth;
     private bool disposed;
+    private volatile bool quitRequested;
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -47,7 +48,9 @@ public sealed partial class GameEngine : IDisposable
         Input = new InputState();
         Resources = new ResourceStore(this);
         Scenes = new SceneList(this);
-        Preferences = new PreferenceStore(Path.Combine(DataDirectory, Options.PreferencesFileName), Logger);
+        // Flushes are timed by the frames' own clock, not the wall's: they land on the same frame every run, so
+        // frames that change nothing stay free of file work. A frame is at most a third of a second of it.
+        Preferences = new PreferenceStore(Path.Combine(DataDirectory, Options.PreferencesFileName), Logger, () => GameTime);
         ScreenWidth = Options.ScreenWidth;
         ScreenHeight = Options.ScreenHeight;
         callOnGui = CallOnGui;
@@ -91,6 +94,22 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>How the backend measures text; null until one sets it.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
+    /// <summary>Whether the window has the keyboard focus; the host reports changes.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised with the new state when the window gains or loses the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Whether the window covers the screen; the host applies a change and reports the player's own toggles.</summary>
+    public bool Fullscreen { get; set; }
+
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
@@ -112,6 +131,15 @@ public sealed partial class GameEngine : IDisposable
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public void MakeCurrent() => Current = this;
+
+    /// <summary>
+    /// True once something asked the program to end (the game's Quit, a stop signal); the host's loop stops at the
+    /// end of the frame, closes the window and disposes the engine, which saves.
+    /// </summary>
+    public bool QuitRequested => quitRequested;
+
+    /// <summary>Asks the host to end the program cleanly after the current frame. Safe to call from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>
     /// The one <typeparamref name="T"/> of this engine, made on first use: state that lives exactly as long as
@@ -229,6 +257,7 @@ public sealed partial class GameEngine : IDisposable
         ProcessDestroys();
         CompactLists();
         Scenes.ApplyPendingLoad();
+        Preferences.FlushIfDue();
         Phase = FramePhase.Idle;
     }
 

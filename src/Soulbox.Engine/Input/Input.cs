@@ -19,6 +19,7 @@ public static class Input
     public static float GetAxis(string name) => S.GetAxis(name);
     public static float GetAxisRaw(string name) => S.GetAxisRaw(name);
     public static string[] GetJoystickNames() => S.GetJoystickNames();
+    public static bool AnyKeyDown => S.AnyKeyDown;
     public static Vector3 MousePosition => S.MousePosition;
     public static Vector2 MouseScrollDelta => S.MouseScrollDelta;
     public static string InputString => S.InputString;

@@ -112,6 +112,22 @@ public sealed class InputState
     public bool GetKeyDown(string name) => Down(Resolve(name));
     public bool GetKeyUp(string name) => Up(Resolve(name));
 
+    /// <summary>Any key, mouse button or joystick button went down this frame.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 0; i < previousKeys.Length; i++)
+                if (Raw.Keys[i] && !previousKeys[i]) return true;
+            for (var i = 0; i < previousMouse.Length; i++)
+                if (Raw.MouseButtons[i] && !previousMouse[i]) return true;
+            for (var j = 0; j < RawInput.MaxJoysticks; j++)
+                for (var b = 0; b < JoystickState.ButtonCount; b++)
+                    if (Raw.Joysticks[j].Buttons[b] && !previousJoystickButtons[j][b]) return true;
+            return false;
+        }
+    }
+
     public bool GetMouseButton(int button) => button is >= 0 and < 3 && Raw.MouseButtons[button];
     public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && Raw.MouseButtons[button] && !previousMouse[button];
     public bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && !Raw.MouseButtons[button] && previousMouse[button];

@@ -23,6 +23,9 @@ public static class Mathf
     public static int CeilToInt(float f) => (int)MathF.Ceiling(f);
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
+    /// <summary>Runs from 0 up to <paramref name="length"/> and back down, repeating every 2 x length.</summary>
+    public static float PingPong(float t, float length) => length - MathF.Abs(Repeat(t, length * 2f) - length);
+
     /// <summary>Shortest signed difference between two angles in degrees.</summary>
     public static float DeltaAngle(float current, float target)
     {

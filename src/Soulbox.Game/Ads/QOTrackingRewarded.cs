@@ -9,7 +9,7 @@ public class QOTrackingRewarded : Component
     public Action? OnSkip;
     public Action<string>? OnFail;
 
-    public bool IsReady => false;
+    public virtual bool IsReady => false;
 
     public void Show(Action? rewardCallback, Action<string>? failedCallback, Action? skippedCallback)
     {

@@ -16,6 +16,8 @@ public static class LangKeys
     public const string MiscLater = "MISC_LATER";
     public const string MiscWrong = "MISC_WRONG";
     public const string MiscSkipped = "MISC_SKIPPED";
+    public const string MiscSavedValuesReset = "MISC_SAVED_VALUES_RESET";
+    public const string MiscSavedDataUnreadable = "MISC_SAVED_DATA_UNREADABLE";
     public const string LevelSelectorFull = "LEVELSELECTOR_FULL";
 
     // Buttons.
@@ -37,6 +39,13 @@ public static class LangKeys
     public const string MenuNo = "MENU_NO";
     public const string MenuOk = "MENU_OK";
     public const string MenuSkip = "MENU_SKIP";
+    public const string MenuAchievements = "MENU_ACHIEVEMENTS";
+    public const string MenuFullscreen = "MENU_FULLSCREEN";
+
+    // Main menu
+    public const string ErasePrompt = "ERASE_PROMPT";
+    public const string EraseDone = "ERASE_DONE";
+    public const string AchievementUnlocked = "ACHIEVEMENT_UNLOCKED";
 
     // Pause, results and missions.
     public const string PauseTitle = "PAUSE_TITLE";
@@ -53,11 +62,14 @@ public static class LangKeys
     public const string HudMoves = "HUD_MOVES";
     public const string HudTime = "HUD_TIME";
     public const string HudEnergy = "HUD_ENERGY";
+    /// <summary>The level being played; "{0}" stands where the level number goes.</summary>
+    public const string HudLevel = "HUD_LEVEL";
 
     // Level select.
     public const string LevelSelectorTitle = "LEVELSELECTOR_TITLE";
     public const string LevelSelectorMoreEnergy = "LEVELSELECTOR_MORE_ENERGY";
     public const string LevelSelectorStarsNeeded = "LEVELSELECTOR_STARS_NEEDED";
+    public const string LevelSelectorMap = "LEVELSELECTOR_MAP";
     public const string LevelSelectorChapter1 = "LEVELSELECTOR_CHAPTER_1";
     public const string LevelSelectorChapter2 = "LEVELSELECTOR_CHAPTER_2";
     public const string LevelSelectorChapter3 = "LEVELSELECTOR_CHAPTER_3";
@@ -93,6 +105,20 @@ public static class LangKeys
     /// <summary>The title of a chapter of the level select, 1 to 9.</summary>
     public static string LevelSelectorChapter(int chapter) => "LEVELSELECTOR_CHAPTER_" + chapter;
 
+    /// <summary>The title of an achievement, by the name the game reports it under.</summary>
+    public static string AchievementTitle(string name) => "ACHIEVEMENT_" + name.ToUpperInvariant();
+
+    /// <summary>What earns an achievement, by the name the game reports it under.</summary>
+    public static string AchievementText(string name) => "ACHIEVEMENT_" + name.ToUpperInvariant() + "_TEXT";
+
+    /// <summary>The names of the achievements the panel lists, in its order; the keys of their texts follow from them.</summary>
+    public static IReadOnlyList<string> AchievementNames { get; } =
+    [
+        "Birth", "FirstSteps", "Freedom", "Growth", "Adversity", "Struggle", "Journey", "Transcendence", "LastSteps", "Master",
+        "TimeDistortion", "TimeApprentice", "TimeScholar", "TimeMaster",
+        "Perceptive", "Obstinate", "Precision", "Weightless", "Impervious", "Curiosity", "Lazarus", "Resonance", "Divine",
+    ];
+
     public static IReadOnlyList<string> All { get; } =
     [
         LanguageName,
@@ -102,6 +128,8 @@ public static class LangKeys
         MiscLater,
         MiscWrong,
         MiscSkipped,
+        MiscSavedValuesReset,
+        MiscSavedDataUnreadable,
         LevelSelectorFull,
         MenuPlay,
         MenuSettings,
@@ -121,6 +149,11 @@ public static class LangKeys
         MenuNo,
         MenuOk,
         MenuSkip,
+        MenuAchievements,
+        MenuFullscreen,
+        ErasePrompt,
+        EraseDone,
+        AchievementUnlocked,
         PauseTitle,
         ResultsWin,
         ResultsLose,
@@ -133,9 +166,11 @@ public static class LangKeys
         HudMoves,
         HudTime,
         HudEnergy,
+        HudLevel,
         LevelSelectorTitle,
         LevelSelectorMoreEnergy,
         LevelSelectorStarsNeeded,
+        LevelSelectorMap,
         LevelSelectorChapter1,
         LevelSelectorChapter2,
         LevelSelectorChapter3,
@@ -163,5 +198,7 @@ public static class LangKeys
         Tutorial1AfterRestart,
         Tutorial11Triangle,
         Tutorial11Switch,
+        .. AchievementNames.Select(AchievementTitle),
+        .. AchievementNames.Select(AchievementText),
     ];
 }

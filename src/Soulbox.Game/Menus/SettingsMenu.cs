@@ -5,11 +5,12 @@ using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Menus;
 
-/// <summary>The settings panel: language cycling and on/off switches for music and sound effects.</summary>
+/// <summary>The settings panel: language cycling and on/off switches for music, sound effects and fullscreen.</summary>
 public sealed class SettingsMenu : Component
 {
     public GameObject? m_SFXCheckMark;
     public GameObject? m_MusicCheckMark;
+    public GameObject? m_FullscreenCheckMark;
 
     protected override void OnEnable() => Refresh();
 
@@ -34,8 +35,23 @@ public sealed class SettingsMenu : Component
         Refresh();
     }
 
+    public void ToggleFullscreen()
+    {
+        Application.Fullscreen = !Application.Fullscreen;
+        SFX.PlayAudio(PopUpMenu.ConfirmSound);
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        // F11 and Alt+Enter switch it too.
+        if (m_FullscreenCheckMark is not null && m_FullscreenCheckMark && m_FullscreenCheckMark.ActiveSelf != Application.Fullscreen)
+            m_FullscreenCheckMark.SetActive(Application.Fullscreen);
+    }
+
     private void Refresh()
     {
+        if (m_FullscreenCheckMark is not null && m_FullscreenCheckMark) m_FullscreenCheckMark.SetActive(Application.Fullscreen);
         if (m_MusicCheckMark is not null && m_MusicCheckMark) m_MusicCheckMark.SetActive(PlayerData.VolumeMusic > 0f);
         if (m_SFXCheckMark is not null && m_SFXCheckMark) m_SFXCheckMark.SetActive(PlayerData.VolumeSound > 0f);
     }

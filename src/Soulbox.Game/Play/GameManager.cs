@@ -127,7 +127,7 @@ public partial class GameManager : Component
 
     protected override void Start()
     {
-        // The letterboxing of the video camera comes with the window manager on "Jukebox".
+        WindowManager.LetterboxVideoCamera();
         PauseState.Current.SoulHeld = false;
         cam = Camera.Main;
         ReadScreenSize();

@@ -37,8 +37,9 @@ internal sealed class LevelCompletion
 
         var counter = GameManager.LevelSequence();
         var level = counter?.Current ?? 0;
-        // Without a level sequence there is no level number to record as progress.
-        if (counter is not null) PlayerData.PLA = level;
+        // Without a level sequence there is no level number to record as progress; replaying an earlier level
+        // never takes progress back.
+        if (counter is not null && level > PlayerData.PLA) PlayerData.PLA = level;
         if (GameObject.Find(ObjectNames.AchievementSink))
         {
             if (GameManager.s_perceptive && level == GameManager.PerceptiveLevel) Achievements.Report("Perceptive");

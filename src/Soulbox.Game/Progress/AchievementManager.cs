@@ -4,12 +4,12 @@ using Soulbox.Game.Shared;
 namespace Soulbox.Game.Progress;
 
 /// <summary>
-/// The sink every part of the game reports achievements to, on the object "SteamManager". The records
-/// live for the run only; each newly set flag also counts toward "Divine".
+/// The sink every part of the game reports achievements to, on the object "SteamManager". Each newly set
+/// flag also counts toward "Divine". What was earned, and the counts toward the counted ones, are kept in
+/// the preference store so the achievements panel shows them in every later run.
 /// </summary>
 public sealed class AchievementManager : Component
 {
-
     public int stat_01;
     public int stat_02;
     public int stat_03;
@@ -24,78 +24,154 @@ public sealed class AchievementManager : Component
     /// <summary>The box deaths that earn "Lazarus".</summary>
     public const int LazarusDeaths = 77;
 
-    protected override void Awake() => DontDestroyOnLoad(GameObject);
+    /// <summary>The button presses that earn "Curiosity", and the soul meetings that earn "Resonance".</summary>
+    public const int CuriosityPresses = 100;
+    public const int ResonanceMeetings = 9;
+
+    /// <summary>Raised with the name of an achievement the moment it is earned.</summary>
+    public static event Action<string>? OnEarned
+    {
+        add => RunState.Of<Notices>().Earned += value;
+        remove
+        {
+            if (RunState.Running<Notices>() is { } run) run.Earned -= value;
+        }
+    }
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(GameObject);
+        Restore();
+    }
+
+    /// <summary>Earned, for the panel: a flag that is set, or a count that reached its goal.</summary>
+    public bool IsEarned(string name) => name switch
+    {
+        "Curiosity" => stat_01 >= CuriosityPresses,
+        "Resonance" => stat_03 >= ResonanceMeetings,
+        _ => AchievementList.FlagOf(name) is { } n && Flag(n),
+    };
+
+    /// <summary>The count toward a counted achievement and its goal; null for the others.</summary>
+    public (int count, int goal)? Progress(string name) => name switch
+    {
+        "Curiosity" => (Math.Min(stat_01, CuriosityPresses), CuriosityPresses),
+        "Lazarus" => (Math.Min(stat_02, LazarusDeaths), LazarusDeaths),
+        "Resonance" => (Math.Min(stat_03, ResonanceMeetings), ResonanceMeetings),
+        _ => null,
+    };
 
     public void Achievement(string name)
     {
         switch (name)
         {
             case "Curiosity":
-                if (achiev_01 || stat_01 >= 100) return;
+                if (achiev_01 || stat_01 >= CuriosityPresses) return;
                 stat_01++;
-                m_bStoreStats = true;
+                Counted(1, stat_01);
+                if (stat_01 == CuriosityPresses) Earned(name);
                 return;
-            case "Cooperation": Flag(ref achiev_02); return;
-            case "Partnership": Flag(ref achiev_03); return;
-            case "Transcendence": Flag(ref achiev_04); return;
-            case "Master": Flag(ref achiev_05); return;
-            case "Birth": Flag(ref achiev_06); return;
-            case "FirstSteps": Flag(ref achiev_07); return;
-            case "Freedom": Flag(ref achiev_08); return;
-            case "Growth": Flag(ref achiev_09); return;
-            case "Adversity": Flag(ref achiev_10); return;
-            case "Struggle": Flag(ref achiev_11); return;
-            case "LastSteps": Flag(ref achiev_12); return;
-            case "Journey": Flag(ref achiev_13); return;
-            case "TimeDistortion": Flag(ref achiev_14); return;
-            case "Weightless": Flag(ref achiev_15); return;
-            case "Impervious": Flag(ref achiev_16); return;
             case "Lazarus":
                 if (achiev_17) return;
                 if (stat_02 <= LazarusDeaths - 1)
                 {
                     stat_02++;
-                    m_bStoreStats = true;
+                    Counted(2, stat_02);
                 }
                 if (stat_02 == LazarusDeaths)
                 {
-                    achiev_17 = true;
-                    m_bStoreStats = true;
+                    SetFlag(17);
+                    Earned(name);
                     Achievement("Divine");
                 }
                 return;
             case "Resonance":
-                if (achiev_18 || stat_03 > 8) return;
+                if (achiev_18 || stat_03 > ResonanceMeetings - 1) return;
                 stat_03++;
-                m_bStoreStats = true;
+                Counted(3, stat_03);
+                if (stat_03 == ResonanceMeetings) Earned(name);
                 return;
-            case "TimeApprentice": Flag(ref achiev_19); return;
-            case "TimeScholar": Flag(ref achiev_20); return;
-            case "TimeMaster": Flag(ref achiev_21); return;
-            case "Obstinate": Flag(ref achiev_22); return;
-            case "Perceptive": Flag(ref achiev_23); return;
-            case "Precision": Flag(ref achiev_24); return;
             case "Divine":
                 if (achiev_25) return;
                 if (stat_04 < 0)
                 {
                     stat_04++;
-                    m_bStoreStats = true;
+                    Counted(4, stat_04);
                 }
                 if (stat_04 == 0)
                 {
-                    achiev_25 = true;
-                    m_bStoreStats = true;
+                    SetFlag(25);
+                    Earned(name);
                 }
                 return;
         }
+        if (AchievementList.FlagOf(name) is not { } flag || Flag(flag)) return;
+        SetFlag(flag);
+        Earned(name);
+        Achievement("Divine");
     }
 
-    private void Flag(ref bool flag)
+    private void Counted(int stat, int value)
     {
-        if (flag) return;
-        flag = true;
         m_bStoreStats = true;
-        Achievement("Divine");
+        PlayerPrefs.SetInt(AchievementList.StatKey(stat), value);
+    }
+
+    private void SetFlag(int n)
+    {
+        Flag(n) = true;
+        m_bStoreStats = true;
+        PlayerPrefs.SetInt(AchievementList.FlagKey(n), 1);
+    }
+
+    private static void Earned(string name) => RunState.Of<Notices>().Earned?.Invoke(name);
+
+    private void Restore()
+    {
+        for (var n = 1; n <= AchievementList.FlagCount; n++)
+            if (PlayerPrefs.GetInt(AchievementList.FlagKey(n)) == 1) Flag(n) = true;
+        stat_01 = PlayerPrefs.GetInt(AchievementList.StatKey(1), stat_01);
+        stat_02 = PlayerPrefs.GetInt(AchievementList.StatKey(2), stat_02);
+        stat_03 = PlayerPrefs.GetInt(AchievementList.StatKey(3), stat_03);
+        stat_04 = PlayerPrefs.GetInt(AchievementList.StatKey(4), stat_04);
+    }
+
+    private ref bool Flag(int n)
+    {
+        switch (n)
+        {
+            case 1: return ref achiev_01;
+            case 2: return ref achiev_02;
+            case 3: return ref achiev_03;
+            case 4: return ref achiev_04;
+            case 5: return ref achiev_05;
+            case 6: return ref achiev_06;
+            case 7: return ref achiev_07;
+            case 8: return ref achiev_08;
+            case 9: return ref achiev_09;
+            case 10: return ref achiev_10;
+            case 11: return ref achiev_11;
+            case 12: return ref achiev_12;
+            case 13: return ref achiev_13;
+            case 14: return ref achiev_14;
+            case 15: return ref achiev_15;
+            case 16: return ref achiev_16;
+            case 17: return ref achiev_17;
+            case 18: return ref achiev_18;
+            case 19: return ref achiev_19;
+            case 20: return ref achiev_20;
+            case 21: return ref achiev_21;
+            case 22: return ref achiev_22;
+            case 23: return ref achiev_23;
+            case 24: return ref achiev_24;
+            case 25: return ref achiev_25;
+            default: throw new ArgumentOutOfRangeException(nameof(n), n, "Flags are numbered 1 to 25.");
+        }
+    }
+
+    // The notification of one run.
+    private sealed class Notices
+    {
+        public Action<string>? Earned;
     }
 }

@@ -33,14 +33,17 @@ public static class EnergySystem
             var changed = energy != stored || !PlayerPrefs.HasKey(PlayerData.KeyEnergy);
             if (energy < MaxEnergy)
             {
+                var now = WallClock.UtcNow;
                 var reference = ReadReference(out var readable);
-                if (!readable)
+                // A reference a little ahead (the clock was set back a bit) waits for the clock to catch up. One
+                // more than a whole period ahead (set back far, or a bad value) would stop energy for good:
+                // like an unreadable one, the period then starts again from now.
+                if (!readable || (reference - now).TotalSeconds > Period)
                 {
-                    // Without a reference nothing could ever come back: the period starts again from now.
+                    reference = now;
                     WriteReference(reference);
                     changed = true;
                 }
-                var now = WallClock.UtcNow;
                 while (energy < MaxEnergy && (now - reference).TotalSeconds > Period)
                 {
                     energy++;
@@ -56,13 +59,14 @@ public static class EnergySystem
 
     public static bool IsAtMaxEnergy => CurrentEnergy == MaxEnergy;
 
+    /// <summary>Never below 0; at most two periods, when the clock was set back by up to one.</summary>
     public static int SecondsToNextRecovery
     {
         get
         {
             if (CurrentEnergy >= MaxEnergy) return 0;
-            var elapsed = (int)(WallClock.UtcNow - ReadReference(out _)).TotalSeconds;
-            return Period - elapsed;
+            var elapsed = (long)(WallClock.UtcNow - ReadReference(out _)).TotalSeconds;
+            return (int)Math.Clamp(Period - elapsed, 0L, Math.Min(2L * Math.Max(Period, 0), int.MaxValue));
         }
     }
 

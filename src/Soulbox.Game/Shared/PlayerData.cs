@@ -30,6 +30,9 @@ public static class PlayerData
     public const string KeyRanTutorialPrefix = "ran_tutorial_";
     public const string KeyShownRestartMessagePrefix = "shown_restart_msg_";
 
+    /// <summary>What was earned toward the achievements, kept for the desktop's achievements panel.</summary>
+    public const string KeyAchievementPrefix = "achievement_";
+
     public static int LevelToLoad { get => V.LevelToLoad; set => V.LevelToLoad = value; }
     public static bool PlayIntro { get => V.PlayIntro; set => V.PlayIntro = value; }
     public static bool PlayEnding { get => V.PlayEnding; set => V.PlayEnding = value; }

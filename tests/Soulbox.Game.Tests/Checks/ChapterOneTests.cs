@@ -34,7 +34,8 @@ public sealed class ChapterOneTests : GameTest
         Assert.Equal(10, PlayerData.PLA);
         Assert.True(GameObject.Find(ObjectNames.AchievementSink)!.GetComponent<AchievementManager>()!.achiev_06, "\"Birth\" was not granted");
         Assert.True(StarsController.IsThirdStarUnlocked(9));
-        // The level select offers the next chapter, its first level open.
+        // The level select offers the next chapter, its first level open, once its buttons have started.
+        Engine.Step(Frame);
         Assert.True(GameObject.Find("Level11Button")!.GetComponent<Button>()!.Interactable);
         Assert.False(GameObject.Find("Level12Button")!.GetComponent<Button>()!.Interactable);
     }

@@ -141,7 +141,11 @@ public sealed class OverlayTests : LevelScreenTest
     public void While_the_intro_plays_no_overlay_shows()
     {
         PlayerData.PlayIntro = true;
-        Open();
+        PlayerData.LevelToLoad = 1;
+        Engine.Scenes.LoadNow(SceneNames.Levels);
+        // An intro that plays: the stand-in that hands a level without a video straight to the player is not asked.
+        EngineObject.Destroy(Only<Soulbox.Game.Menus.VideoStandIn>());
+        Engine.StepFrames(5, Frame);
 
         Assert.False(Named(Soulbox.Game.Content.Hud.LevelHud.PopUpName).ActiveSelf);
     }

@@ -16,6 +16,24 @@ public sealed class CompletionTests : SoulTest
         PlaytestSettings.CommandLineEndpoint = "http://127.0.0.1:9/send_playtest_data.php";
     }
 
+    [Theory]
+    [InlineData(40, 3, 40)] // replaying level 3 after reaching 40 keeps levels 4 to 40 open
+    [InlineData(3, 3, 3)]
+    [InlineData(2, 3, 3)] // the first win of level 3 moves progress on to level 4's index
+    [InlineData(0, 3, 3)]
+    public void Progress_never_goes_backwards(int pla, int levelNumber, int expected)
+    {
+        PlayerData.PLA = pla;
+        var box = MakeBox(BoxNames.Circle, 48f);
+        StartLevel(levelNumber: levelNumber);
+        Enter(box);
+
+        Manager.LevelCompleted(box.Transform);
+
+        Assert.Equal(expected, PlayerData.PLA);
+        Assert.Equal(expected, PlayerPrefs.GetInt(PlayerData.KeyPLA));
+    }
+
     [Fact]
     public void Completing_draws_the_box_into_the_portal_zooms_onto_it_and_shows_the_results_after_two_seconds()
     {

@@ -146,6 +146,48 @@ public sealed class EnergySystemTests : GameTest
         Assert.Equal(3, EnergySystem.CurrentEnergy);
     }
 
+    private static void StoreReference(DateTime utc) =>
+        PlayerPrefs.SetString(PlayerData.KeyEnergyDateTime, (utc.Ticks + (1L << 62)).ToString(CultureInfo.InvariantCulture));
+
+    [Theory]
+    [InlineData(Period + 1.0)]
+    [InlineData(10 * 365 * 24 * 3600.0)]
+    [InlineData(double.PositiveInfinity)] // the last tick the format can hold
+    public void A_reference_more_than_a_period_ahead_restarts_the_period_from_now(double secondsAhead)
+    {
+        PlayerPrefs.SetInt(PlayerData.KeyEnergy, 2);
+        StoreReference(double.IsInfinity(secondsAhead) ? DateTime.MaxValue : clock.UtcNow.AddSeconds(secondsAhead));
+        var ui = new GameObject("Energy").AddComponent<EnergyUI>();
+        ui.m_Time = new GameObject("Time").AddComponent<Text>();
+
+        Engine.Step(Frame);
+
+        Assert.Equal(2, EnergySystem.CurrentEnergy);
+        Assert.Equal(Period, EnergySystem.SecondsToNextRecovery);
+        Assert.Equal("10:00", ui.m_Time.Content);
+        Assert.Equal((clock.UtcNow.Ticks + (1L << 62)).ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(PlayerData.KeyEnergyDateTime));
+        Wait(Period + 1);
+        Assert.Equal(3, EnergySystem.CurrentEnergy);
+    }
+
+    [Fact]
+    public void A_clock_set_back_by_less_than_a_period_waits_for_it_to_catch_up()
+    {
+        PlayerPrefs.SetInt(PlayerData.KeyEnergy, 2);
+        StoreReference(clock.UtcNow.AddSeconds(300));
+        var ui = new GameObject("Energy").AddComponent<EnergyUI>();
+        ui.m_Time = new GameObject("Time").AddComponent<Text>();
+
+        Engine.Step(Frame);
+
+        Assert.Equal(Period + 300, EnergySystem.SecondsToNextRecovery);
+        Assert.Equal("15:00", ui.m_Time.Content);
+        Wait(Period + 300);
+        Assert.Equal(2, EnergySystem.CurrentEnergy);
+        Wait(1);
+        Assert.Equal(3, EnergySystem.CurrentEnergy);
+    }
+
     [Fact]
     public void A_stored_count_outside_the_pool_is_brought_back_into_it()
     {

@@ -31,6 +31,8 @@ internal static class UiTextures
         MathF.Min(RoundedBox(p - new Vector2(0f, -0.08f), new Vector2(0.5f, 0.86f), 0.14f),
                   RoundedBox(p - new Vector2(0f, 0.86f), new Vector2(0.22f, 0.1f), 0.04f))));
     private static readonly Lazy<Texture2D> s_check = new(() => Draw("UiCheck", Check));
+    private static readonly Lazy<Texture2D> s_lock = new(() => Draw("UiLock", Padlock));
+    private static readonly Lazy<Texture2D> s_ring = new(() => Draw("UiRing", p => MathF.Abs(p.Length() - 0.8f) - 0.13f));
 
     public static Texture2D Disc => s_disc.Value;
     public static Texture2D Rounded => s_rounded.Value;
@@ -44,6 +46,8 @@ internal static class UiTextures
     public static Texture2D RestartIcon => s_restart.Value;
     public static Texture2D Battery => s_battery.Value;
     public static Texture2D CheckMark => s_check.Value;
+    public static Texture2D Lock => s_lock.Value;
+    public static Texture2D Ring => s_ring.Value;
 
     /// <summary>The edges an image of this picture keeps unstretched: only the rounded pictures have them.</summary>
     public static Vector4 BorderOf(Texture2D? texture)
@@ -121,6 +125,18 @@ internal static class UiTextures
         var a = Segment(p, new Vector2(-0.6f, 0f), new Vector2(-0.15f, -0.5f));
         var b = Segment(p, new Vector2(-0.15f, -0.5f), new Vector2(0.65f, 0.55f));
         return MathF.Min(a, b) - 0.14f;
+    }
+
+    private static float Padlock(Vector2 p)
+    {
+        var body = RoundedBox(p - new Vector2(0f, -0.32f), new Vector2(0.66f, 0.5f), 0.14f);
+        // The shackle: a half ring over the body, its legs running down into it.
+        var centre = new Vector2(0f, 0.3f);
+        var shackle = p.Y >= centre.Y
+            ? MathF.Abs(Vector2.Distance(p, centre) - 0.4f) - 0.12f
+            : MathF.Max(MathF.Abs(MathF.Abs(p.X) - 0.4f) - 0.12f, -p.Y - 0.1f);
+        var keyhole = Vector2.Distance(p, new Vector2(0f, -0.28f)) - 0.14f;
+        return MathF.Max(MathF.Min(body, shackle), -keyhole);
     }
 
     private static float Segment(Vector2 p, Vector2 a, Vector2 b)

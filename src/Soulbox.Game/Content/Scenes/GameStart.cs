@@ -1,18 +1,28 @@
 using Soulbox.Engine;
+using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Menus;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Content.Scenes;
 
-/// <summary>Puts the game into an engine and opens the gameplay scene on a level.</summary>
+/// <summary>Puts the game into an engine and opens its first scene: the boot, a level, or a scene by name.</summary>
 public static class GameStart
 {
+    /// <summary>The way a player starts: the boot scene, which opens the main menu.</summary>
+    public static void IntoBoot(GameEngine engine)
+    {
+        Prepare(engine);
+        engine.Scenes.LoadNow(SceneNames.Boot);
+    }
+
     /// <param name="levelNumber">1..90; 0 resumes at the furthest level reached.</param>
     public static void IntoLevel(GameEngine engine, int levelNumber)
     {
         Prepare(engine);
+        MenuContent.EnsurePersistentObjects();
         PlayerData.LevelToLoad = levelNumber > 0 ? levelNumber - 1 : Math.Max(0, PlayerData.PLA);
         engine.Scenes.LoadNow(SceneNames.Levels);
     }
@@ -29,6 +39,7 @@ public static class GameStart
     {
         Prepare(engine);
         if (engine.Scenes.IndexOf(scene) < 0) return false;
+        MenuContent.EnsurePersistentObjects();
         PlayerData.LevelToLoad = Math.Max(0, PlayerData.PLA);
         engine.Scenes.LoadNow(scene);
         return true;
@@ -42,11 +53,10 @@ public static class GameStart
         // As the boot does: the stored language, English when none was ever chosen.
         var stored = PlayerPrefs.GetString(PlayerData.KeyLanguage);
         Lang.SetLanguage(stored.Length == 0 ? LangFile.Fallback : stored);
+        // A damaged or unreadable preferences file is told once, in the language just chosen.
+        if (SavedDataNotice.MessageToShow(engine.Preferences.LoadOutcome) is { } message) SavedDataBanner.Build(message);
         PlayerData.GameMode = PlayerData.GameModes.SinglePlayer;
         // A desktop player starts on mouse and keyboard until another device is used.
         if (PlayerData.PlayerDeviceA < 0) PlayerData.PlayerDeviceA = 0;
-        // The achievement sink outlives scenes; the boot scene will own it once there is one.
-        if (!GameObject.Find(ObjectNames.AchievementSink))
-            new GameObject(ObjectNames.AchievementSink).AddComponent<AchievementManager>();
     }
 }

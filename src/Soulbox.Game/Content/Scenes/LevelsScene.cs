@@ -39,5 +39,14 @@ public static class LevelsScene
 
         LevelHud.Build(root);
         counter.movesController = GameObject.Find(ObjectNames.MovesController)?.GetComponent<LevelMovesController>();
+
+        // The intro video's camera; until there is a video, its stand-in hands the first level straight to the player.
+        var movie = new GameObject(ObjectNames.MovieCamera).AddComponent<Camera>();
+        movie.CullingMask = 0;
+        movie.ClearsScreen = false;
+        movie.Depth = 10f;
+        var video = movie.GameObject.AddComponent<VideoStandIn>();
+        video.m_PauseMenu = GameObject.FindIncludingInactive(LevelHud.PopUpName);
+        video.m_MovesCounter = GameObject.FindIncludingInactive(LevelHud.MovesHolderName);
     }
 }
