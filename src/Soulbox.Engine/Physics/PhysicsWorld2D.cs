@@ -38,7 +38,6 @@ public sealed partial class PhysicsWorld2D : EngineSystem
         Array.Fill(layerMasks, -1);
         Contacts = new ContactTracker(this);
         InitQueries();
-        InitInnerEdges();
     }
 
     /// <summary>The world of <paramref name="engine"/>, created on first use.</summary>
