@@ -17,9 +17,6 @@ public sealed class TriangleExplosion : Component
     public const float MaxLifetime = 1.5f;
     public const float MinLifetime = 1.1f;
 
-    /// <summary>Pieces fall at this share of the usual gravity, so the burst reads before it drops away.</summary>
-    public const float GravityShare = 0.8f;
-
     private const float Gravity = 9.81f;
 
     private Mesh mesh = null!;
@@ -125,7 +122,7 @@ public sealed class TriangleExplosion : Component
             var away = centre - from;
             away.Z *= 0.3f;
             away = away.LengthSquared() < 1e-6f ? Vector3.UnitY : Vector3.Normalize(away);
-            velocities[t] = away * Rng.Range(2f, 4.5f) + new Vector3(Rng.Range(-0.6f, 0.6f), Rng.Range(1.5f, 3.5f), 0f);
+            velocities[t] = away * Rng.Range(1.5f, 3.5f) + new Vector3(Rng.Range(-0.5f, 0.5f), Rng.Range(1f, 2.5f), 0f);
             axes[t] = RandomAxis();
             spins[t] = Rng.Range(240f, 720f) * (Rng.Value < 0.5f ? -1f : 1f) * Mathf.Deg2Rad;
             lifetimes[t] = Rng.Range(MinLifetime, MaxLifetime);
@@ -180,7 +177,7 @@ public sealed class TriangleExplosion : Component
             GameObject.SetActive(false);
             return;
         }
-        var fall = Gravity * GravityShare * dt;
+        var fall = Gravity * dt;
         for (var i = 0; i < pieces; i++)
         {
             velocities[i].Y -= fall;
