@@ -36,6 +36,9 @@ public sealed class CommandLine
     /// <summary>Open this scene of the game instead of a level ("MainMenu", "LevelSelector_Mobile", "ChapterMap").</summary>
     public string? Scene { get; private set; }
 
+    /// <summary>Show the energy test panel on every screen.</summary>
+    public bool EnergyPanel { get; private set; }
+
     /// <summary>Show the built-in drawing demo instead of the game.</summary>
     public bool Demo { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed class CommandLine
           --size WxH          window size in pixels (default 1280x720)
           --no-vsync          do not wait for the display between frames
           --no-audio          do not open the audio device
+          --energy-panel      show the energy test panel: energy, recovery times, spend and give back a unit
           --demo              show the drawing demo scene instead of the game
           --help              show this text
         Exit codes: 0 done, 1 failed while running (no display, a screenshot not written),
@@ -135,6 +139,9 @@ public sealed class CommandLine
                     break;
                 case "--demo":
                     line.Demo = true;
+                    break;
+                case "--energy-panel":
+                    line.EnergyPanel = true;
                     break;
                 case "--no-vsync":
                     line.NoVSync = true;

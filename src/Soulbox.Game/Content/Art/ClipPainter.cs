@@ -187,7 +187,7 @@ internal static class ClipPainter
             Line(t, at - d, at + d, radius * 0.2f, mark);
         }
         Ring(t, at, radius * 0.86f, radius * 0.1f, mark);
-        if (light > 0f) Glow(t, at.X, at.Y, radius * 2.6f, new Color(0.7f, 0.95f, 1f), 0.45f * light);
+        if (light > 0f) Glow(t, at.X, at.Y, radius * 2.4f, new Color(0.6f, 0.9f, 1f), 0.22f * light);
     }
 
     /// <summary>A ring of some width, as a band between two circles.</summary>

@@ -51,15 +51,15 @@ internal static class IntroClip
         Motes(t, time);
         Hills(t, 58f, 12f, 2.1f, 2.2f, NearHills);
         Ledge(t);
+        var boxAt = BoxAt(time, out var turn);
+        var light = Ease(time, Enter - 0.2f, Enter + 0.2f);
+        RoundBox(t, boxAt, BoxRadius, turn, BoxBlue, light);
 
         // Waking: the world comes out of the dark with the spark.
         Fade(t, Color.Black, 1f - 0.9f * Ease(time, 0.3f, WakeEnd) - 0.1f * Ease(time, 8.6f, 9.4f));
 
-        var boxAt = BoxAt(time, out var turn);
-        var light = Ease(time, Enter - 0.2f, Enter + 0.2f);
         // The box glints before the soul sees it: a call in the dark.
         var glint = MathF.Max(0f, MathF.Sin((time - 5.2f) * 5f)) * (time > 5.2f && time < FlightEnd ? 1f : 0f);
-        RoundBox(t, boxAt, BoxRadius, turn, BoxBlue, light);
         if (glint > 0f) Glow(t, boxAt.X + 6f, boxAt.Y + 9f, 14f, Color.White, 0.5f * glint);
 
         SoulWithTrail(t, time);

@@ -46,6 +46,7 @@ public static class MainMenuScene
 
         var canvas = Canvas(CanvasName, 0);
         Backdrop("Backdrop", canvas, Background);
+        DriftingQuads.Add(canvas, MenuScene.QuadCount, Accent);
         Glow(canvas, new Vector2(-330f, 60f), 420f, 0.10f);
         Glow(canvas, new Vector2(360f, -150f), 360f, 0.08f);
         Glow(canvas, new Vector2(0f, 160f), 520f, 0.14f);
