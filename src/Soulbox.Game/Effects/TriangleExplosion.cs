@@ -7,8 +7,8 @@ namespace Soulbox.Game.Effects;
 /// <summary>
 /// A breaking box flies apart into the triangles of its mesh: each piece is thrown out from the break,
 /// tumbles about an axis of its own, falls, shrinks and fades, and all are gone within
-/// <see cref="MaxLifetime"/> seconds. The pieces of one break are one world-space mesh rewritten in
-/// place every frame; the bursts are kept between breaks (per scene) and sleep while idle, so a break
+/// <see cref="MaxLifetime"/> seconds. The pieces of one break are one mesh, laid out round the break
+/// (where the burst sorts among the see-through things of the level) and rewritten in place every frame; the bursts are kept between breaks (per scene) and sleep while idle, so a break
 /// costs its start and nothing afterwards, and there is no work at all while nothing is breaking.
 /// </summary>
 public sealed class TriangleExplosion : Component
@@ -43,7 +43,7 @@ public sealed class TriangleExplosion : Component
     /// <summary>Where piece <paramref name="i"/> is now, in world space.</summary>
     public Vector3 PieceCentre(int i) => centres[i];
 
-    /// <summary>The world-space mesh the pieces are drawn with.</summary>
+    /// <summary>The mesh the pieces are drawn with, in the burst's space (its object stands at the break).</summary>
     public Mesh PiecesMesh => mesh;
 
     /// <summary>
@@ -127,6 +127,7 @@ public sealed class TriangleExplosion : Component
             spins[t] = Rng.Range(240f, 720f) * (Rng.Value < 0.5f ? -1f : 1f) * Mathf.Deg2Rad;
             lifetimes[t] = Rng.Range(MinLifetime, MaxLifetime);
         }
+        Transform.Position = from;
         // Pieces left over from a bigger break are folded to nothing.
         for (var i = 3 * count; i < vertices.Length; i++) vertices[i] = Vector3.Zero;
         for (var i = 3 * count; i < normals.Length; i++) normals[i] = Vector3.UnitZ;
@@ -197,6 +198,7 @@ public sealed class TriangleExplosion : Component
     {
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
+        var origin = Transform.Position;
         for (var i = 0; i < pieces; i++)
         {
             var life = lifetimes[i];
@@ -206,7 +208,7 @@ public sealed class TriangleExplosion : Component
             for (var k = 0; k < 3; k++)
             {
                 var v = 3 * i + k;
-                vertices[v] = centres[i] + Vector3.Transform(offsets[v] * shrink, turn);
+                vertices[v] = centres[i] - origin + Vector3.Transform(offsets[v] * shrink, turn);
                 normals[v] = Vector3.Transform(shapeNormals[v], turn);
             }
         }
