@@ -10,6 +10,7 @@ public static class Program
         ["draw"] = DrawBenchmark.Run,
         ["presentation"] = PresentationBenchmark.Run,
         ["audioload"] = AudioLoadBenchmark.Run,
+        ["effects"] = EffectsBenchmark.Run,
     };
 
     public static int Main(string[] args)
