@@ -8,7 +8,7 @@ namespace Soulbox.Game.Menus;
 /// </summary>
 public sealed class SkipIntroControl : Component
 {
-    public static readonly string[] Keys = ["space", "escape", "joystick button 0", "joystick button 7"];
+    private static readonly string[] Keys = ["space", "escape", "joystick button 0", "joystick button 7"];
 
     public VideoManager? m_Video;
 
