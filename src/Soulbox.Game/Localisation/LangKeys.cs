@@ -200,5 +200,6 @@ public static class LangKeys
         Tutorial11Switch,
         .. AchievementNames.Select(AchievementTitle),
         .. AchievementNames.Select(AchievementText),
+        .. EditorKeys.All,
     ];
 }

@@ -109,6 +109,14 @@ public sealed class MissionsController : Component
         SetContent(false);
         yield return null;
 
+        // A level of the player's own has no missions: it starts as a repeated level does.
+        if (OwnLevelRun.Current.Active)
+        {
+            yield return new WaitForSeconds(0.2f);
+            OverlayNotices.Current.RaiseLevelStarted();
+            yield break;
+        }
+
         var level = m_levelCounter is not null ? m_levelCounter.Current : PlayerData.LevelToLoad + 1;
         if (level == 1)
         {

@@ -18,7 +18,7 @@ public sealed class MenuLegibilityTests : MenuTest
 
     private static readonly string[] GameLanguages = ["english", "german", "brazilian", "spanish", "schinese", "tchinese"];
 
-    public static TheoryData<string> Screens => new(["MainMenu", "Settings", "Achievements", "Toast", SceneNames.LevelSelect, SceneNames.ChapterMap]);
+    public static TheoryData<string> Screens => new(["MainMenu", "Settings", "Achievements", "Toast", SceneNames.LevelSelect, SceneNames.ChapterMap, SceneNames.MyLevels]);
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -32,6 +32,14 @@ public sealed class MenuLegibilityTests : MenuTest
             case "Achievements": Menu.OpenAchievements(); break;
             case "Toast": Achievements.Report("Transcendence"); break;
             case SceneNames.LevelSelect or SceneNames.ChapterMap:
+                Engine.Scenes.LoadNow(screen);
+                break;
+            case SceneNames.MyLevels:
+                // A level in a subfolder with the longest name the editor takes, and one that cannot be read.
+                var folder = Path.Combine(DataDirectory, "VXlevel", "chapter");
+                Directory.CreateDirectory(folder);
+                File.WriteAllText(Path.Combine(folder, new string('W', 54) + ".vxlevel"), "LevelData<div>Triangle<div>Red<div>\n");
+                File.WriteAllText(Path.Combine(DataDirectory, "VXlevel", "broken.vxlevel"), new string('x', 1024 * 1024 + 1));
                 Engine.Scenes.LoadNow(screen);
                 break;
         }

@@ -21,6 +21,8 @@ public static class GameContent
         MenuContent.Register(engine);
         if (engine.Scenes.IndexOf(SceneNames.LevelSelect) < 0) engine.Scenes.Add(SceneNames.LevelSelect, LevelSelectScene.Build);
         if (engine.Scenes.IndexOf(SceneNames.ChapterMap) < 0) engine.Scenes.Add(SceneNames.ChapterMap, ChapterMapScene.Build);
+        if (engine.Scenes.IndexOf(SceneNames.LevelEditor) < 0) engine.Scenes.Add(SceneNames.LevelEditor, LevelEditorScene.Build);
+        if (engine.Scenes.IndexOf(SceneNames.MyLevels) < 0) engine.Scenes.Add(SceneNames.MyLevels, MyLevelsScene.Build);
         SoulPointerAxes.Apply(engine);
     }
 }

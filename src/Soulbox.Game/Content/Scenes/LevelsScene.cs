@@ -36,12 +36,14 @@ public static class LevelsScene
         // The editor's palette sits on the root; the loader takes it over when it starts.
         var root = new GameObject(ObjectNames.LevelRoot);
         root.AddComponent<LevelEditorManager>().assets = LevelTemplates.Palette(engine.Resources);
-        var counter = root.AddComponent<LevelCounter>();
+        // A level of the player's own takes the story's place: no sequence, so nothing of the story is recorded.
+        var counter = OwnLevelRun.Current.Active ? null : root.AddComponent<LevelCounter>();
+        if (counter is null) root.AddComponent<OwnLevelStart>();
         root.AddComponent<LevelLoader>();
         root.AddComponent<LevelTransitioner>();
 
         LevelHud.Build(root);
-        counter.movesController = GameObject.Find(ObjectNames.MovesController)?.GetComponent<LevelMovesController>();
+        if (counter is not null) counter.movesController = GameObject.Find(ObjectNames.MovesController)?.GetComponent<LevelMovesController>();
 
         // The intro: its video over the level's interface, then the box's own entrance on the root.
         root.AddComponent<IntroAnimation>();
