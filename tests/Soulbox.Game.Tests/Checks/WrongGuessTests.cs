@@ -19,6 +19,9 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(18, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 9", false)]                             // the triangle box crosses every spike, and the circle altar refuses it
     [InlineData(19, "tap 46 3\nwait 0.6\npress right\nwait 1\njump\nwait 2.6\njump\nwait 2.6\njump\nwait 2\nrelease right", false)] // the pit holds its triangle box
     [InlineData(20, "tap CAIXA\nwait 0.6\nhold left 3", true)]                                             // the circle box drops into the spiked well
+    [InlineData(41, "tap CAIXA\nwait 0.6\nhold right 4", false)]                                            // with nobody on the button the bridge is still down in the pit
+    [InlineData(42, "tap CAIXA COMUM\nwait 0.6\nhold right 1.2\nwait 4\ntap CAIXA\nwait 0.6\nhold right 4", true)] // pressed first, the lift goes up empty and the shaft under it is open
+    [InlineData(43, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 1.1\njump\nwait 1.1\njump\nwait 3\nrelease right", false)] // without the button the lifts lie flat and the ledge is too high
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
