@@ -35,7 +35,7 @@ public sealed class MovingPlatformLevelTests : GameTest
     [Fact]
     public void Entering_the_circle_box_on_level_31_loses_perceptive_though_the_triangle_still_wins()
     {
-        Play(31, Start + "tap CAIXA\nwait 0.5\ntap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 1.3\nwait 11.25\nhold right 6");
+        Play(31, Start + "tap CAIXA\nwait 1\ntap CAIXA ANTI ESPINHO\nwait 1\nhold right 2.4\nwait 10\nhold right 3");
 
         Assert.Equal(1, wins);
         Assert.Equal([BoxNames.Circle, BoxNames.Triangle], entered);
@@ -46,7 +46,7 @@ public sealed class MovingPlatformLevelTests : GameTest
     [InlineData(32, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                             // the shaft is open until the lift comes down
     [InlineData(33, "tap CAIXA\nwait 9.5\npress left\nwait 20\nrelease left", true)]                        // a lift later, the second lift has gone up when the first arrives
     [InlineData(34, "tap CAIXA\nwait 0.6\npress right\nwait 2.75\njump\nwait 1.3\njump\nwait 12\nrelease right", false)] // the lift stops one short of the cliff
-    [InlineData(35, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold left 6", true)]                                 // the spikes spare the triangle, the pit does not
+    [InlineData(35, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 6", true)]                                // the spikes spare the triangle, the pit does not
     [InlineData(36, "tap CAIXA\nwait 0.6\npress right\nwait 2.5\njump\nwait 2.6\njump\nwait 2\nrelease right", false)] // the step is two high without the square under the circle
     [InlineData(37, "tap CAIXA\nwait 3.1\npress left\nwait 15\njump\nwait 2\nrelease left", false)]         // beside the square, not on it, the lift leaves the circle two short
     [InlineData(39, "tap CAIXA\nwait 0.45\npress right\nwait 5\njump\nwait 4\nrelease right", true)]         // out of the nook while the second lift is up
