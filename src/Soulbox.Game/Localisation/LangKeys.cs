@@ -62,6 +62,8 @@ public static class LangKeys
     public const string HudMoves = "HUD_MOVES";
     public const string HudTime = "HUD_TIME";
     public const string HudEnergy = "HUD_ENERGY";
+    /// <summary>The level being played; "{0}" stands where the level number goes.</summary>
+    public const string HudLevel = "HUD_LEVEL";
 
     // Level select.
     public const string LevelSelectorTitle = "LEVELSELECTOR_TITLE";
@@ -81,6 +83,8 @@ public static class LangKeys
     // The game's own ad screen.
     public const string AdsTitle = "ADS_TITLE";
     public const string AdsHouseText = "ADS_HOUSE_TEXT";
+    public const string AdsHouseReward = "ADS_HOUSE_REWARD";
+    public const string AdsHouseBreak = "ADS_HOUSE_BREAK";
 
     // Tutorial: the player holds a mouse.
     public const string TutorialContinue = "TUTORIAL_CONTINUE";
@@ -164,6 +168,7 @@ public static class LangKeys
         HudMoves,
         HudTime,
         HudEnergy,
+        HudLevel,
         LevelSelectorTitle,
         LevelSelectorMoreEnergy,
         LevelSelectorStarsNeeded,
@@ -179,6 +184,8 @@ public static class LangKeys
         LevelSelectorChapter9,
         AdsTitle,
         AdsHouseText,
+        AdsHouseReward,
+        AdsHouseBreak,
         TutorialContinue,
         Tutorial1Welcome,
         Tutorial1ClickAreas,
@@ -197,5 +204,6 @@ public static class LangKeys
         Tutorial11Switch,
         .. AchievementNames.Select(AchievementTitle),
         .. AchievementNames.Select(AchievementText),
+        .. EditorKeys.All,
     ];
 }

@@ -57,6 +57,12 @@ public sealed class LevelFader : Component
 
     public void RestartLevel()
     {
+        // Energy is the story's: playing a level of one's own again costs none.
+        if (OwnLevelRun.Current.Active)
+        {
+            FadeTo(m_Levels);
+            return;
+        }
         if (EnergySystem.CurrentEnergy >= 1)
         {
             EnergySystem.SpentEnergy();
@@ -108,7 +114,8 @@ public sealed class LevelFader : Component
         else LoadLevelSelect();
     }
 
-    private void ShowRewardedVideo() => m_CachedVolume = RewardedEnergyVideo.Show(m_EnergyPerVideo, ShowLose);
+    // A video that can no longer be shown leaves no energy to go on with: back to the level select, as when none was ready.
+    private void ShowRewardedVideo() => m_CachedVolume = RewardedEnergyVideo.Show(m_EnergyPerVideo, ShowLose, LoadLevelSelect);
 
     private static void ShowLose() => GameObject.FindObjectOfType<ResultsController>()?.ShowLose();
 
@@ -138,6 +145,7 @@ public sealed class LevelFader : Component
             m_FadeImage.Color = Color.White;
         }
         if (scene is null) Log.Error("The level fader has no scene to load.");
+        else if (scene.Name == SceneNames.LevelSelect && OwnLevelRun.Current.Active) SceneManager.LoadScene(OwnLevelRun.SceneAfter(scene.Name));
         else SceneManager.LoadScene(scene.BuildIndex);
     }
 }

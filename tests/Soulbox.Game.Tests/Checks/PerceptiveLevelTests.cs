@@ -8,11 +8,8 @@ using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Checks;
 
-/// <summary>
-/// The moving-platform levels (31 to 40) as a player meets them: level 31 is won without the circle box, and the
-/// wrong first guesses each level is built around fail as the player is meant to see them fail.
-/// </summary>
-public sealed class MovingPlatformLevelTests : GameTest
+/// <summary>Level 31 can be won without ever entering the circle box, and its solution shows it.</summary>
+public sealed class PerceptiveLevelTests : GameTest
 {
     private const string Start = "wait 2\nclick MissionsStartButton\nwait 1\n";
 
@@ -40,23 +37,6 @@ public sealed class MovingPlatformLevelTests : GameTest
         Assert.Equal(1, wins);
         Assert.Equal([BoxNames.Circle, BoxNames.Triangle], entered);
         Assert.False(Achievements().achiev_23);
-    }
-
-    [Theory]
-    [InlineData(32, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                             // the shaft is open until the lift comes down
-    [InlineData(33, "tap CAIXA\nwait 9.5\npress left\nwait 20\nrelease left", true)]                        // a lift later, the second lift has gone up when the first arrives
-    [InlineData(34, "tap CAIXA\nwait 0.6\npress right\nwait 2.75\njump\nwait 1.3\njump\nwait 12\nrelease right", false)] // the lift stops one short of the cliff
-    [InlineData(35, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 6", true)]                                // the spikes spare the triangle, the pit does not
-    [InlineData(36, "tap CAIXA\nwait 0.6\npress right\nwait 2.5\njump\nwait 2.6\njump\nwait 2\nrelease right", false)] // the step is two high without the square under the circle
-    [InlineData(37, "tap CAIXA\nwait 3.1\npress left\nwait 15\njump\nwait 2\nrelease left", false)]         // beside the square, not on it, the lift leaves the circle two short
-    [InlineData(39, "tap CAIXA\nwait 0.45\npress right\nwait 5\njump\nwait 4\nrelease right", true)]         // out of the nook while the second lift is up
-    [InlineData(40, "tap CAIXA\nwait 1.05\npress right\nwait 0.95\njump\nwait 9.9\njump\nwait 1.2\njump\nwait 4\nrelease right", true)] // straight out of the second nook while the last lift is up
-    public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
-    {
-        Play(level, Start + guess);
-
-        Assert.Equal(0, wins);
-        Assert.Equal(boxLost, GameManager.s_deaths > 0);
     }
 
     private void Play(int level, string text)

@@ -1,0 +1,54 @@
+using Soulbox.Engine;
+using Soulbox.Game.Checks;
+using Soulbox.Game.Content.Scenes;
+using Soulbox.Game.Objects;
+using Soulbox.Game.Play;
+
+namespace Soulbox.Game.Tests.Checks;
+
+/// <summary>The wrong first guesses the levels are built around fail, as the player is meant to see them fail.</summary>
+public sealed class WrongGuessTests : GameTest
+{
+    private const string Start = "wait 2\nclick MissionsStartButton\nwait 1\n";
+
+    [Theory]
+    [InlineData(11, "tap CAIXA\nwait 0.6\nhold left 4", true)]                                             // the circle box rolls into the spike bed
+    [InlineData(13, "tap CAIXA\nwait 0.6\nhold left 3\npress right\nwait 3\njump\nwait 3\nrelease right", true)] // its jump in the low passage meets the spiked ceiling
+    [InlineData(15, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 7", true)]                              // the spikes spare the triangle box, the abyss does not
+    [InlineData(16, "tap CAIXA\nwait 0.6\nhold left 3", true)]                                             // the circle box falls against the shaft's spiked walls
+    [InlineData(18, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 9", false)]                             // the triangle box crosses every spike, and the circle altar refuses it
+    [InlineData(19, "tap 46 3\nwait 0.6\npress right\nwait 1\njump\nwait 2.6\njump\nwait 2.6\njump\nwait 2\nrelease right", false)] // the pit holds its triangle box
+    [InlineData(20, "tap CAIXA\nwait 0.6\nhold left 3", true)]                                             // the circle box drops into the spiked well
+    [InlineData(21, "tap CAIXA\nwait 0.6\npress right\nwait 4\njump\nwait 2.5\njump\nwait 2.5\nrelease right", false)] // the cliff is a block too high for a jump from the floor
+    [InlineData(23, "tap CAIXA\nwait 0.6\npress right\nwait 4\njump\nwait 2.8\njump\nwait 2.8\njump\nwait 3\nrelease right", false)] // the square in the slot only evens the floor: the wall stays two high
+    [InlineData(24, "tap CAIXA COMUM\nwait 0.6\nhold right 3\nwait 2", true)]                                 // the square box runs off the edge without a jump
+    [InlineData(25, "tap CAIXA COMUM\nwait 0.6\nhold left 3\nwait 1", true)]                                  // spikes break the square box as they break the circle
+    [InlineData(26, "tap CAIXA COMUM\nwait 0.6\npress right\nwait 1.3\njump\nwait 3\nrelease right\ntap CAIXA\nwait 0.6\npress right\nwait 1.8\njump\nwait 3.5\njump\nwait 3\njump\nwait 4\nrelease right", false)] // the circle box climbs the triangle's way, and the triangle altar refuses it
+    [InlineData(29, "tap CAIXA\nwait 0.6\npress right\njump\nwait 2\njump\nwait 2\nrelease right", false)] // under its square lid the circle box cannot jump out
+    [InlineData(30, "tap 47 5\nwait 0.6\nhold right 0.8\nwait 4", true)]                                     // nudged off too gently, the square drops onto the trough's spike
+    [InlineData(32, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                             // the shaft is open until the lift comes down
+    [InlineData(33, "tap CAIXA\nwait 9.5\npress left\nwait 20\nrelease left", true)]                        // a lift later, the second lift has gone up when the first arrives
+    [InlineData(34, "tap CAIXA\nwait 0.6\npress right\nwait 2.75\njump\nwait 1.3\njump\nwait 12\nrelease right", false)] // the lift stops one short of the cliff
+    [InlineData(35, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 6", true)]                                // the spikes spare the triangle, the pit does not
+    [InlineData(36, "tap CAIXA\nwait 0.6\npress right\nwait 2.5\njump\nwait 2.6\njump\nwait 2\nrelease right", false)] // the step is two high without the square under the circle
+    [InlineData(37, "tap CAIXA\nwait 3.1\npress left\nwait 15\njump\nwait 2\nrelease left", false)]         // beside the square, not on it, the lift leaves the circle two short
+    [InlineData(39, "tap CAIXA\nwait 0.45\npress right\nwait 5\njump\nwait 4\nrelease right", true)]         // out of the nook while the second lift is up
+    [InlineData(40, "tap CAIXA\nwait 1.05\npress right\nwait 0.95\njump\nwait 9.9\njump\nwait 1.2\njump\nwait 4\nrelease right", true)] // straight out of the second nook while the last lift is up
+    public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
+    {
+        var wins = 0;
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, level);
+        var script = SolutionScript.Parse(Start + guess);
+        var input = new SolutionInput(script);
+        Engine.InputSource = input;
+
+        for (var t = 0f; t < script.Duration + LevelChecker.MaxGlideSeconds && wins == 0; t += Frame) Engine.Step(Frame);
+
+        Assert.Null(input.Problem);
+        Assert.True(input.Finished);
+        Assert.Equal(0, wins);
+        Assert.Equal(boxLost, GameManager.s_deaths > 0);
+    }
+}
