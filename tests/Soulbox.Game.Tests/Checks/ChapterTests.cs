@@ -37,6 +37,29 @@ public sealed class ChapterTests : GameTest
         Assert.True(Achievements().achiev_07, "\"FirstSteps\" was not granted");
         Assert.True(Achievements().achiev_16, "no triangle box sat on spikes (\"Impervious\")");
         Assert.True(StarsController.IsThirdStarUnlocked(19));
+
+        Engine.Step(Frame);
+        Play(SolutionScript.Parse("wait 1\nclick Level21Button"), () => Counter()?.Current == 21);
+        PlayChapter(3);
+        Assert.Equal(30, PlayerData.PLA);
+        Assert.True(Achievements().achiev_08, "\"Freedom\" was not granted");
+        Assert.True(StarsController.IsThirdStarUnlocked(29));
+    }
+
+    [Fact]
+    public void The_water_chapter_plays_through_from_its_first_level_to_the_level_select()
+    {
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, 61);
+        // The level sequence builds the level it was asked for at the end of the first frame.
+        Engine.Step(Frame);
+
+        PlayChapter(7);
+        Assert.Equal(70, PlayerData.PLA);
+        Assert.True(Achievements().achiev_11, "\"Struggle\" was not granted");
+        Assert.True(Achievements().achiev_15, "no box floated (\"Weightless\")");
+        Assert.True(StarsController.IsThirdStarUnlocked(69));
     }
 
     /// <summary>Plays a chapter's ten solutions from its first level, pressing "Next" after each win, to the level select.</summary>
