@@ -54,6 +54,22 @@ public sealed class ChapterTests : GameTest
         Assert.True(StarsController.IsThirdStarUnlocked(39));
     }
 
+    [Fact]
+    public void The_water_chapter_plays_through_from_its_first_level_to_the_level_select()
+    {
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, 61);
+        // The level sequence builds the level it was asked for at the end of the first frame.
+        Engine.Step(Frame);
+
+        PlayChapter(7);
+        Assert.Equal(70, PlayerData.PLA);
+        Assert.True(Achievements().achiev_11, "\"Struggle\" was not granted");
+        Assert.True(Achievements().achiev_15, "no box floated (\"Weightless\")");
+        Assert.True(StarsController.IsThirdStarUnlocked(69));
+    }
+
     /// <summary>Plays a chapter's ten solutions from its first level, pressing "Next" after each win, to the level select.</summary>
     private void PlayChapter(int chapter)
     {

@@ -37,6 +37,16 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(41, "tap CAIXA\nwait 0.6\nhold right 4", false)]                                            // with nobody on the button the bridge is still down in the pit
     [InlineData(42, "tap CAIXA COMUM\nwait 0.6\nhold right 1.2\nwait 4\ntap CAIXA\nwait 0.6\nhold right 4", true)] // pressed first, the lift goes up empty and the shaft under it is open
     [InlineData(43, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 1.1\njump\nwait 1.1\njump\nwait 3\nrelease right", false)] // without the button the lifts lie flat and the ledge is too high
+    [InlineData(61, "tap CAIXA\nwait 0.6\nhold right 8", false)]                                           // the sea holds the box up, but it never climbs the bank without a jump
+    [InlineData(62, "tap CAIXA\nwait 0.6\npress right\nwait 3\njump\nwait 1.5\njump\nwait 1.5\nrelease right", false)] // the tower is too high to jump from the floor
+    [InlineData(63, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 5\nrelease right", false)]  // held on, the box drifts out of the hanging water and drops
+    [InlineData(64, "tap CAIXA\nwait 0.6\npress right\nwait 0.6\njump\nwait 4\nrelease right", true)]   // the circle box floats into the spiked reef
+    [InlineData(65, "tap CAIXA\nwait 0.6\npress right\nwait 3\njump\nwait 3\njump\nwait 2\njump\nwait 2\nrelease right", false)] // without the square box to stand on, the bank is out of reach
+    [InlineData(66, "tap CAIXA\nwait 0.6\nhold left 1.5\nwait 2\npress right\njump\nwait 3\nrelease right", true)] // jumping on without stopping rolls off the platform onto the spikes
+    [InlineData(67, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                           // the circle box drops onto the spikes in the pit
+    [InlineData(68, "tap CAIXA\nwait 0.6\npress right\nwait 5\njump\nwait 4\nrelease right", false)]    // a jump from still water falls short of the ledge
+    [InlineData(69, "tap CAIXA\nwait 0.6\nhold right 20", false)]                                         // floating over the sinking lift turns it back, again and again
+    [InlineData(70, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                           // the circle box dies on the reef
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
