@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
+using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Shared;
 
@@ -82,7 +83,14 @@ public partial class GameManager : Component
     private StatisticsUpload upload = null!;
     private SoulLooks looks = null!;
 
-    public GameManager() => CreateParts();
+    private readonly InputManager.InputChange deviceChanged;
+    private InputManager? inputManager;
+
+    public GameManager()
+    {
+        CreateParts();
+        deviceChanged = DeviceChanged;
+    }
 
     internal SoulPointer Pointer => pointer;
     internal Possession Possession => possession;
@@ -153,6 +161,9 @@ public partial class GameManager : Component
         }
 
         pointer.ReadInputDevice();
+        // Player one may take up another device at any time: the mouse, a key, a pad plugged in mid-level.
+        inputManager = GetComponent<InputManager>();
+        if (inputManager is not null) inputManager.inputChangeP1 += deviceChanged;
         lastCamPos = cam is null ? LevelCamera.Position : cam.Transform.Position;
         POSinit = POStD = ScreenCentre;
         if (GameObject.Find("Barrier(Clone)"))
@@ -163,6 +174,13 @@ public partial class GameManager : Component
         restartFade = true;
         transition = 0;
     }
+
+    protected override void OnDestroy()
+    {
+        if (inputManager is not null) inputManager.inputChangeP1 -= deviceChanged;
+    }
+
+    private void DeviceChanged() => pointer.ReadInputDevice();
 
     private void CreateSoul()
     {

@@ -127,7 +127,7 @@ public sealed class PanelTests : LevelScreenTest
         input.Release(key);
         Engine.Step(Frame);
         var buttons = InputButtonController.GetInstance()!;
-        Assert.False(buttons.m_LeftPressed || buttons.m_RightPressed || buttons.m_UpPressed);
+        Assert.False(buttons.IsLeft || buttons.IsRight || buttons.IsUp);
     }
 
     [Fact]

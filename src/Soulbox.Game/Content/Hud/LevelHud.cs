@@ -27,6 +27,10 @@ public static class LevelHud
     public const string FaderName = "LevelFader";
     public const string ClockName = "LevelClock";
     public const string MovesHolderName = "MovesHolder";
+    public const string EnergyName = "Energy";
+    public const string InputGroupName = "InputGroup";
+    public const string DirectionButtonsName = "DirectionButtons";
+    public const string JumpHolderName = "JumpHolder";
 
     internal const float Band = 49f;
     private static readonly Color BandColour = new(0.04f, 0.05f, 0.1f, 0.9f);
@@ -77,7 +81,7 @@ public static class LevelHud
         clock.m_ClockFill = dial;
 
         // Energy: hearts with the countdown to the next one, and the offer of more.
-        var energyBox = Rect("Energy", hud, TopRight, new Vector2(-250f, -Band / 2f), new Vector2(180f, Band));
+        var energyBox = Rect(EnergyName, hud, TopRight, new Vector2(-250f, -Band / 2f), new Vector2(180f, Band));
         var energy = energyBox.GameObject.AddComponent<EnergyUI>();
         energy.m_HeartOns = Hearts(energyBox, 5, new Vector2(-58f, 7f), 24f, 21f);
         energy.m_Time = Label("EnergyTime", energyBox, Centre, new Vector2(-10f, -15f), new Vector2(120f, 18f), 13);
@@ -85,16 +89,23 @@ public static class LevelHud
             energy.RewardedVideo, new Color(0.95f, 0.35f, 0.45f), UiTextures.Disc);
         Label("MoreEnergyPlus", energy.m_MoreEnergyButton, Centre, new Vector2(0f, 1f), new Vector2(28f, 28f), 20, text: "+", bold: true);
 
-        // Steering: the keyboard presses these same buttons.
+        // Steering: the keyboard presses these same buttons. They are transparent touch areas, usable while the
+        // soul is in a box; the tutorial fades them in to point at one.
         var input = new GameObject("InputButtons");
         var buttons = input.AddComponent<InputButtonController>();
         input.AddComponent<KeyboardButtons>();
-        Hold("LeftButton", hud, BottomLeft, new Vector2(62f, Band / 2f), new Vector2(100f, 42f), UiTextures.Left,
-            buttons.LeftPress, buttons.LeftLetGo, () => buttons.m_LeftPressed);
-        Hold("RightButton", hud, BottomLeft, new Vector2(172f, Band / 2f), new Vector2(100f, 42f), UiTextures.Right,
-            buttons.RightPress, buttons.RightLetGo, () => buttons.m_RightPressed);
-        Hold("JumpButton", hud, BottomRight, new Vector2(-84f, Band / 2f), new Vector2(140f, 42f), UiTextures.Up,
-            buttons.UpPress, buttons.UpLetGo, () => buttons.m_UpPressed);
+        var steering = Group(InputGroupName, hud, out var steeringGroup);
+        steeringGroup.Interactable = false;
+        steeringGroup.BlocksRaycasts = false;
+        buttons.m_InputCanvas = steeringGroup;
+        var directions = Fill(DirectionButtonsName, steering.GetComponent<RectTransform>()!);
+        var jump = Fill(JumpHolderName, steering.GetComponent<RectTransform>()!);
+        buttons.m_Left = Hold("LeftButton", directions, BottomLeft, new Vector2(62f, Band / 2f), new Vector2(100f, 42f), UiTextures.Left,
+            buttons.LeftPress, buttons.LeftLetGo, () => buttons.IsLeft);
+        buttons.m_Right = Hold("RightButton", directions, BottomLeft, new Vector2(172f, Band / 2f), new Vector2(100f, 42f), UiTextures.Right,
+            buttons.RightPress, buttons.RightLetGo, () => buttons.IsRight);
+        buttons.m_Up = Hold("JumpButton", jump, BottomRight, new Vector2(-84f, Band / 2f), new Vector2(140f, 42f), UiTextures.Up,
+            buttons.UpPress, buttons.UpLetGo, () => buttons.IsUp);
     }
 
     internal static GameObject[] Hearts(Component parent, int count, Vector2 first, float step, float size)
@@ -109,7 +120,7 @@ public static class LevelHud
         return on;
     }
 
-    private static void Hold(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size, Texture2D icon,
+    private static GameObject Hold(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size, Texture2D icon,
         Action press, Action letGo, Func<bool> held)
     {
         var face = Image(name, parent, anchor, offset, size, UiTextures.Rounded, Color.White);
@@ -121,5 +132,6 @@ public static class LevelHud
         face.Color = hold.m_Normal;
         var glyph = Image(name + "Icon", face, Centre, Vector2.Zero, new Vector2(26f, 26f), icon, new Color(0.08f, 0.1f, 0.22f));
         glyph.RaycastTarget = false;
+        return face.GameObject;
     }
 }
