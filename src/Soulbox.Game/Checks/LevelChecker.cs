@@ -3,6 +3,7 @@ using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Checks;
 
@@ -46,11 +47,15 @@ public static class LevelChecker
             won = true;
             winTime = LevelClock();
         }
+        // Moves count as the game counts them: not while a tutorial runs.
         void OnSelected(Transform? box)
         {
-            if (box is not null) moves++;
+            if (box is not null && !TutorialController.IsTutorialActive) moves++;
         }
-        void OnJump(Transform box) => moves++;
+        void OnJump(Transform box)
+        {
+            if (!TutorialController.IsTutorialActive) moves++;
+        }
         try
         {
             using var engine = new GameEngine(new EngineOptions

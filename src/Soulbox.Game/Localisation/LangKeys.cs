@@ -100,6 +100,14 @@ public static class LangKeys
     public const string Tutorial11Triangle = "TUTORIAL_11_TRIANGLE";
     public const string Tutorial11Switch = "TUTORIAL_11_SWITCH";
 
+    // The same tutorial texts for a player holding a pad: "{JUMP}", "{ENTER}" and "{CONFIRM}" name its buttons.
+    public const string TutorialContinuePad = "TUTORIAL_CONTINUE_PAD";
+    public const string Tutorial1WelcomePad = "TUTORIAL_1_WELCOME_PAD";
+    public const string Tutorial1SelectBoxPad = "TUTORIAL_1_SELECT_BOX_PAD";
+    public const string Tutorial1MovePad = "TUTORIAL_1_MOVE_PAD";
+    public const string Tutorial1JumpPad = "TUTORIAL_1_JUMP_PAD";
+    public const string Tutorial1LeavePad = "TUTORIAL_1_LEAVE_PAD";
+
     /// <summary>The title of a chapter of the level select, 1 to 9.</summary>
     public static string LevelSelectorChapter(int chapter) => "LEVELSELECTOR_CHAPTER_" + chapter;
 
@@ -195,6 +203,12 @@ public static class LangKeys
         Tutorial1AfterRestart,
         Tutorial11Triangle,
         Tutorial11Switch,
+        TutorialContinuePad,
+        Tutorial1WelcomePad,
+        Tutorial1SelectBoxPad,
+        Tutorial1MovePad,
+        Tutorial1JumpPad,
+        Tutorial1LeavePad,
         .. AchievementNames.Select(AchievementTitle),
         .. AchievementNames.Select(AchievementText),
     ];

@@ -18,6 +18,8 @@ public sealed class IntroStandInTests : MenuTest
         PlayerData.TransitionState = 1;
         PlayerData.LevelToLoad = 0;
         PlayerData.PlayerDeviceA = 0;
+        // The first level's tutorial keeps the displays for its own steps; here it has been played.
+        PlayerPrefs.SetInt(PlayerData.KeyRanTutorialPrefix + "1", 1);
         Engine.Scenes.LoadNow(SceneNames.Levels);
         Seconds(2.5f);
 

@@ -28,6 +28,7 @@ public static class LevelHud
     public const string ClockName = "LevelClock";
     public const string MovesHolderName = "MovesHolder";
     public const string EnergyName = "Energy";
+    public const string ClockHolderName = "ClockHolder";
     public const string InputGroupName = "InputGroup";
     public const string DirectionButtonsName = "DirectionButtons";
     public const string JumpHolderName = "JumpHolder";
@@ -72,9 +73,10 @@ public static class LevelHud
         moves.m_BatteryFeedback = flash.GameObject;
 
         // The clock dial drains as the target time runs out.
-        Localised("TimeCaption", hud, Top, new Vector2(-62f, -Band / 2f), new Vector2(70f, 20f), 13, LangKeys.HudTime, TextAnchor.MiddleRight);
-        Image("ClockFace", hud, Top, new Vector2(0f, -Band / 2f), new Vector2(42f, 42f), UiTextures.Disc, new Color(1f, 1f, 1f, 0.18f));
-        var dial = Image("ClockFill", hud, Top, new Vector2(0f, -Band / 2f), new Vector2(36f, 36f), UiTextures.Disc, Accent);
+        var clockHolder = Fill(ClockHolderName, hud);
+        Localised("TimeCaption", clockHolder, Top, new Vector2(-62f, -Band / 2f), new Vector2(70f, 20f), 13, LangKeys.HudTime, TextAnchor.MiddleRight);
+        Image("ClockFace", clockHolder, Top, new Vector2(0f, -Band / 2f), new Vector2(42f, 42f), UiTextures.Disc, new Color(1f, 1f, 1f, 0.18f));
+        var dial = Image("ClockFill", clockHolder, Top, new Vector2(0f, -Band / 2f), new Vector2(36f, 36f), UiTextures.Disc, Accent);
         dial.Filled = true;
         dial.FillMethod = ImageFillMethod.Radial360;
         var clock = new GameObject(ClockName).AddComponent<LevelTimeController>();

@@ -39,6 +39,8 @@ public static class LevelsScene
 
         LevelHud.Build(root);
         counter.movesController = GameObject.Find(ObjectNames.MovesController)?.GetComponent<LevelMovesController>();
+        // A level with a tutorial script gets its tutorial; the script is data, one file per level.
+        TutorialHud.Build(engine.Resources, PlayerData.LevelToLoad + 1);
 
         // The intro video's camera; until there is a video, its stand-in hands the first level straight to the player.
         var movie = new GameObject(ObjectNames.MovieCamera).AddComponent<Camera>();

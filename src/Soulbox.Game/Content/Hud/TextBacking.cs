@@ -1,0 +1,32 @@
+using System.Numerics;
+using Soulbox.Engine;
+
+namespace Soulbox.Game.Content.Hud;
+
+/// <summary>
+/// A panel behind a label that moves and fades with it and grows with its lines, so a text over a busy
+/// level stays readable wherever it is put.
+/// </summary>
+public sealed class TextBacking : Component
+{
+    public Text? label;
+    public Image? panel;
+
+    /// <summary>Space around the text, in canvas units.</summary>
+    public Vector2 padding = new(28f, 18f);
+
+    public float panelAlpha = 0.88f;
+
+    protected override void LateUpdate()
+    {
+        if (label is null || panel is null) return;
+        var rect = panel.RectTransform;
+        if (rect.Transform.Position != label.Transform.Position) rect.Transform.Position = label.Transform.Position;
+        var alpha = label.Content.Length == 0 ? 0f : label.Color.A * panelAlpha;
+        if (panel.Color.A != alpha) panel.Color = panel.Color.WithAlpha(alpha);
+        var width = label.RectTransform.SizeDelta.X;
+        var lines = MathF.Max(1f, MathF.Ceiling(label.PreferredSize.X / MathF.Max(1f, width - 8f)));
+        var size = new Vector2(width, lines * label.FontSize * 1.35f) + padding;
+        if (rect.SizeDelta != size) rect.SizeDelta = size;
+    }
+}
