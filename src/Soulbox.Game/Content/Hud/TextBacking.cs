@@ -24,9 +24,11 @@ public sealed class TextBacking : Component
         if (rect.Transform.Position != label.Transform.Position) rect.Transform.Position = label.Transform.Position;
         var alpha = label.Content.Length == 0 ? 0f : label.Color.A * panelAlpha;
         if (panel.Color.A != alpha) panel.Color = panel.Color.WithAlpha(alpha);
+        // As wide as the text when it fits on one line, the label's width when it wraps.
         var width = label.RectTransform.SizeDelta.X;
-        var lines = MathF.Max(1f, MathF.Ceiling(label.PreferredSize.X / MathF.Max(1f, width - 8f)));
-        var size = new Vector2(width, lines * label.FontSize * 1.35f) + padding;
+        var preferred = label.PreferredSize.X;
+        var lines = MathF.Max(1f, MathF.Ceiling(preferred / MathF.Max(1f, width - 8f)));
+        var size = new Vector2(lines > 1f ? width : MathF.Min(width, preferred), lines * label.FontSize * 1.35f) + padding;
         if (rect.SizeDelta != size) rect.SizeDelta = size;
     }
 }

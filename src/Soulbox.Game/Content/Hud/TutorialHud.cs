@@ -106,11 +106,19 @@ public static class TutorialHud
         button.OnClick.AddListener(prompt.OnTap);
         prompt.m_imageTouchArea = area.GameObject;
 
-        var label = Label(TapLabelName, holder, Bottom, new Vector2(0f, 84f), new Vector2(520f, 30f), 16, bold: true);
+        // The label and its backing show and hide together.
+        var tap = Rect(TapLabelName, holder, Bottom, new Vector2(0f, 96f), new Vector2(520f, 30f));
+        var pill = Image(TapLabelName + "Panel", tap, Centre, Vector2.Zero, new Vector2(300f, 34f), UiTextures.RoundedPanel, Panel.WithAlpha(0.85f));
+        pill.RaycastTarget = false;
+        var label = Label(TapLabelName + "Text", tap, Centre, Vector2.Zero, new Vector2(520f, 30f), 16, bold: true);
         label.RaycastTarget = false;
         label.Color = Accent;
         label.GameObject.AddComponent<TutorialPromptLabel>().key = LangKeys.TutorialContinue;
-        prompt.m_text = label.GameObject;
+        var fit = label.GameObject.AddComponent<TextBacking>();
+        fit.label = label;
+        fit.panel = pill;
+        fit.panelAlpha = 0.85f;
+        prompt.m_text = tap.GameObject;
         return prompt;
     }
 
