@@ -19,11 +19,13 @@ public sealed class EventSystem : Component
     private GameObject? selected;
     private AxisEventData? axisEvent;
     private BaseEventData? plainEvent;
-    private FocusScope? lastScope;
     private MoveDirection heldDirection;
     private float repeatAt;
     private long stickClaimedFrame = -10;
     private long pointerPressFrame = -10;
+    // The focus was put on the scope's first control by the scope itself, not by the player: it follows the
+    // first control until the player moves it (a control may become usable a frame after its screen shows).
+    private bool autoFocus;
 
     /// <summary>The most recently enabled event system of the current engine.</summary>
     public static EventSystem? Current => GameEngine.Current?.EventSystem;
@@ -40,6 +42,12 @@ public sealed class EventSystem : Component
     public PointerEventData MousePointer => mouse ??= new PointerEventData(this);
 
     public void SetSelectedGameObject(GameObject? go)
+    {
+        autoFocus = false;
+        Select(go);
+    }
+
+    private void Select(GameObject? go)
     {
         if (ReferenceEquals(go, selected)) return;
         var before = selected;
@@ -169,15 +177,14 @@ public sealed class EventSystem : Component
         var scope = ActiveScope;
         if (scope is null)
         {
-            lastScope = null;
             heldDirection = MoveDirection.None;
             return;
         }
         // A screen that comes up takes the focus to its first control, unless the focus is on one of its own.
-        if (scope != lastScope || !scope.Contains(CurrentSelectedGameObject))
+        if (!scope.Contains(CurrentSelectedGameObject) || (autoFocus && scope.Default() is { } first && first.GameObject != selected))
         {
-            if (!scope.Contains(CurrentSelectedGameObject)) SetSelectedGameObject(scope.Default()?.GameObject);
-            lastScope = scope;
+            Select(scope.Default()?.GameObject);
+            autoFocus = true;
         }
 
         var direction = StepDirection(keys);
@@ -195,15 +202,18 @@ public sealed class EventSystem : Component
         e.MoveDir = direction;
         if (FocusedObject is { } focused) ExecuteEvents.Execute(focused, e, ExecuteEvents.MoveHandler);
         if (e.Used) return;
-        var next = scope.Nearest(CurrentSelectedGameObject, direction);
+        // Nothing that way on screen: up and down still go through the order, as in a list whose rows stagger.
+        var next = scope.Nearest(CurrentSelectedGameObject, direction)
+            ?? (direction is MoveDirection.Up or MoveDirection.Down ? scope.Neighbour(CurrentSelectedGameObject, direction == MoveDirection.Down ? 1 : -1) : null);
         if (next is not null) Focus(next);
         else scope.OnEdge?.Invoke(direction);
     }
 
     private void Focus(Selectable? next)
     {
+        autoFocus = false;
         if (next is null) return;
-        SetSelectedGameObject(next.GameObject);
+        Select(next.GameObject);
         NavigatedFrame = Time.FrameCount;
     }
 

@@ -98,9 +98,19 @@ public sealed class FocusScope : Component
         return list[j];
     }
 
+    /// <summary>The control just after (or before) <paramref name="from"/> in order; null at either end.</summary>
+    public Selectable? Neighbour(GameObject? from, int direction)
+    {
+        var list = Members;
+        var i = IndexOf(list, from);
+        var j = i + direction;
+        return i < 0 || j < 0 || j >= list.Count ? null : list[j];
+    }
+
     /// <summary>
     /// The control nearest in a direction from <paramref name="from"/>, judged by where the controls are on
-    /// screen: straight ahead counts more than off to the side. Null when there is none that way.
+    /// screen: only those within 45 degrees of the direction count, straight ahead more than off to the side.
+    /// Null when there is none that way.
     /// </summary>
     public Selectable? Nearest(GameObject? from, MoveDirection direction)
     {
@@ -125,6 +135,7 @@ public sealed class FocusScope : Component
             var ahead = Vector2.Dot(d, axis);
             if (ahead <= 1f) continue;
             var aside = MathF.Abs(d.X * axis.Y - d.Y * axis.X);
+            if (aside > ahead) continue;
             var score = ahead + 2.5f * aside;
             if (score < bestScore)
             {

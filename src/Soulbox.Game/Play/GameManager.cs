@@ -213,7 +213,9 @@ public partial class GameManager : Component
     protected override void Update()
     {
         if (Screen.Width != screenWidth) ReadScreenSize();
-        if ((Input.GetKeyDown("escape") || (inputDevice > 0 && Input.GetKeyDown(pointer.PauseButton))) && !PlayerData.PlayIntro)
+        // Escape goes back on an overlay that has a back control (the pause panel resumes); elsewhere it pauses.
+        var escape = Input.GetKeyDown("escape") && EventSystem.Current?.TakesCancel != true;
+        if ((escape || (inputDevice > 0 && Input.GetKeyDown(pointer.PauseButton))) && !PlayerData.PlayIntro)
             SoulLooks.PressSettingsButton();
         if (Time.TimeSinceLevelLoad > 0.5f && transition == 1 && !dead && liveSoul) Up();
         pointer.ShowOnePointer();

@@ -33,6 +33,9 @@ internal static class UiTextures
     private static readonly Lazy<Texture2D> s_check = new(() => Draw("UiCheck", Check));
     private static readonly Lazy<Texture2D> s_lock = new(() => Draw("UiLock", Padlock));
     private static readonly Lazy<Texture2D> s_ring = new(() => Draw("UiRing", p => MathF.Abs(p.Length() - 0.8f) - 0.13f));
+    // The outline of a rounded button, cut like it: the focus frame.
+    private static readonly Lazy<Texture2D> s_roundedOutline = new(() =>
+        Draw("UiRoundedOutline", p => MathF.Abs(RoundedBox(p, new Vector2(0.86f), 0.4f)) - 0.08f, RoundedSize));
 
     public static Texture2D Disc => s_disc.Value;
     public static Texture2D Rounded => s_rounded.Value;
@@ -48,12 +51,13 @@ internal static class UiTextures
     public static Texture2D CheckMark => s_check.Value;
     public static Texture2D Lock => s_lock.Value;
     public static Texture2D Ring => s_ring.Value;
+    public static Texture2D RoundedOutline => s_roundedOutline.Value;
 
     /// <summary>The edges an image of this picture keeps unstretched: only the rounded pictures have them.</summary>
     public static Vector4 BorderOf(Texture2D? texture)
     {
         if (texture is null) return Vector4.Zero;
-        if (texture == s_rounded.Value) return new Vector4(RoundedEdge);
+        if (texture == s_rounded.Value || texture == s_roundedOutline.Value) return new Vector4(RoundedEdge);
         if (texture == s_roundedPanel.Value) return new Vector4(PanelEdge);
         return Vector4.Zero;
     }

@@ -48,6 +48,7 @@ public static class LevelHud
         LevelOverlays.BuildPanel(root.GetComponent<LevelTransitioner>()!);
         LevelScreens.BuildMissions(root.GetComponent<LevelCounter>());
         LevelScreens.BuildResults(fader);
+        FocusFrame();
     }
 
     private static void BuildHud(PopUpMenu popUp)

@@ -41,8 +41,9 @@ internal static class LevelScreens
         follow.caption = movesCaption;
         follow.number = missions.m_3rdStarMovements;
         follow.gap = 8f;
-        TextButton("MissionsStartButton", box, Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), LangKeys.MissionsStart, missions.Hide,
+        var start = TextButton("MissionsStartButton", box, Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), LangKeys.MissionsStart, missions.Hide,
             new Color(0.2f, 0.62f, 0.42f), 20);
+        Focus(box, null, start);
     }
 
     private static GameObject MissionRow(Component box, int star, float y, string key, out Text caption)
@@ -87,9 +88,10 @@ internal static class LevelScreens
         follow.gap = 4f;
         follow.centre = 120f;
         var size = new Vector2(136f, 44f);
-        TextButton("NextButton", winBox, Bottom, new Vector2(148f, 44f), size, LangKeys.MenuNext, results.OnNext, new Color(0.2f, 0.62f, 0.42f), 15);
-        TextButton("WinRestartButton", winBox, Bottom, new Vector2(0f, 44f), size, LangKeys.MenuRestart, fader.RestartLevel, fontSize: 15);
-        TextButton("WinLevelsButton", winBox, Bottom, new Vector2(-148f, 44f), size, LangKeys.MenuLevels, fader.LoadLevelSelect, fontSize: 15);
+        var next = TextButton("NextButton", winBox, Bottom, new Vector2(148f, 44f), size, LangKeys.MenuNext, results.OnNext, new Color(0.2f, 0.62f, 0.42f), 15);
+        var again = TextButton("WinRestartButton", winBox, Bottom, new Vector2(0f, 44f), size, LangKeys.MenuRestart, fader.RestartLevel, fontSize: 15);
+        var levels = TextButton("WinLevelsButton", winBox, Bottom, new Vector2(-148f, 44f), size, LangKeys.MenuLevels, fader.LoadLevelSelect, fontSize: 15);
+        Focus(winBox, null, levels, again, next).First = next;
         var winAnimator = win.GameObject.AddComponent<Animator>();
         winAnimator.Controller = WinController();
         results.m_WinScreen = winAnimator;
@@ -103,9 +105,10 @@ internal static class LevelScreens
         Image("LoseHeart", loseBox, Top, new Vector2(-24f, -152f), new Vector2(40f, 40f), UiTextures.Heart, new Color(1f, 0.33f, 0.42f));
         var count = Label("LoseEnergy", loseBox, Top, new Vector2(28f, -152f), new Vector2(60f, 40f), 28, TextAnchor.MiddleLeft, bold: true);
         loseBox.GameObject.AddComponent<LevelEnergyRefresh>().m_movesText = count;
-        TextButton("LoseRestartButton", loseBox, Bottom, new Vector2(84f, 44f), new Vector2(150f, 44f), LangKeys.MenuRestart, fader.RestartLevel,
+        var restart = TextButton("LoseRestartButton", loseBox, Bottom, new Vector2(84f, 44f), new Vector2(150f, 44f), LangKeys.MenuRestart, fader.RestartLevel,
             new Color(0.2f, 0.62f, 0.42f), 15);
-        TextButton("LoseLevelsButton", loseBox, Bottom, new Vector2(-84f, 44f), new Vector2(150f, 44f), LangKeys.MenuLevels, fader.LoadLevelSelect, fontSize: 15);
+        var toLevels = TextButton("LoseLevelsButton", loseBox, Bottom, new Vector2(-84f, 44f), new Vector2(150f, 44f), LangKeys.MenuLevels, fader.LoadLevelSelect, fontSize: 15);
+        Focus(loseBox, null, toLevels, restart).First = restart;
         var loseAnimator = lose.GameObject.AddComponent<Animator>();
         loseAnimator.Controller = PopController("Lose", "LoseBox", ResultsController.InTrigger, null);
         results.m_LoseScreen = loseAnimator;

@@ -105,6 +105,8 @@ public static class TutorialHud
         button.TargetGraphic = area;
         button.OnClick.AddListener(prompt.OnTap);
         prompt.m_imageTouchArea = area.GameObject;
+        // Enter, Space or a pad's A tap it too.
+        Focus(holder, null, button);
 
         // The label and its backing show and hide together.
         var tap = Rect(TapLabelName, holder, Bottom, new Vector2(0f, 96f), new Vector2(520f, 30f));

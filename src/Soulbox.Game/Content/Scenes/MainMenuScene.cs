@@ -65,10 +65,11 @@ public static class MainMenuScene
         stack.Spacing = 12f;
         stack.ChildAlignment = TextAnchor.UpperCenter;
         var size = new Vector2(280f, 52f);
-        TextButton("PlayButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuPlay, menu.PlayGame, Play, 22);
-        TextButton("AchievementsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuAchievements, menu.OpenAchievements, fontSize: 18);
-        TextButton("SettingsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuSettings, menu.OpenSettings, fontSize: 18);
-        TextButton("QuitButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuQuit, menu.Quit, Quit, 18);
+        var play = TextButton("PlayButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuPlay, menu.PlayGame, Play, 22);
+        var achievements = TextButton("AchievementsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuAchievements, menu.OpenAchievements, fontSize: 18);
+        var settings = TextButton("SettingsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuSettings, menu.OpenSettings, fontSize: 18);
+        var quit = TextButton("QuitButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuQuit, menu.Quit, Quit, 18);
+        Focus(buttons, null, play, achievements, settings, quit);
 
         var prompt = Localised(ErasePromptName, canvas, Bottom, new Vector2(0f, 44f), new Vector2(900f, 30f), 16, LangKeys.ErasePrompt, bold: true);
         prompt.Color = new Color(1f, 0.55f, 0.5f);
@@ -83,6 +84,8 @@ public static class MainMenuScene
         // Every control can be pressed by the pad's cursor, which moves in screen pixels.
         foreach (var button in GameObject.FindObjectsOfType<Button>(includeInactive: true))
             if (!button.GameObject.GetComponent<ControlHitArea>()) button.GameObject.AddComponent<ControlHitArea>();
+
+        FocusFrame();
 
         var fade = Canvas("WhiteFadeCanvas", 100);
         fade.Raycastable = false;

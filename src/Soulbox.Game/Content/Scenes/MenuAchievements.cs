@@ -28,7 +28,8 @@ internal static class MenuAchievements
             var at = new Vector2(-ColumnWidth + column * ColumnWidth, -78f - row * RowHeight);
             Entry(panel, names[i], at);
         }
-        TextButton("AchievementsBackButton", panel, Bottom, new Vector2(0f, 34f), new Vector2(200f, 42f), LangKeys.MenuBack, back);
+        var backButton = TextButton("AchievementsBackButton", panel, Bottom, new Vector2(0f, 34f), new Vector2(200f, 42f), LangKeys.MenuBack, back);
+        Focus(panel, backButton, backButton);
     }
 
     private static void Entry(Component panel, string name, Vector2 at)
