@@ -108,9 +108,10 @@ public sealed class FocusScope : Component
     }
 
     /// <summary>
-    /// The control nearest in a direction from <paramref name="from"/>, judged by where the controls are on
-    /// screen: only those within 45 degrees of the direction count, straight ahead more than off to the side.
-    /// Null when there is none that way.
+    /// The control a step in a direction from <paramref name="from"/> goes to, judged by where the controls are
+    /// on screen. Up and down go to the nearest row that way (within 70 degrees), and on it to the control
+    /// least off to the side; left and right go to a control within 45 degrees, straight ahead counting more
+    /// than off to the side, so a step past the end of a row finds nothing. Null when there is none that way.
     /// </summary>
     public Selectable? Nearest(GameObject? from, MoveDirection direction)
     {
@@ -126,8 +127,10 @@ public sealed class FocusScope : Component
             MoveDirection.Down => new Vector2(0f, -1f),
             _ => Vector2.Zero,
         };
+        var vertical = direction is MoveDirection.Up or MoveDirection.Down;
+        var widest = vertical ? 2.75f : 1f;
         Selectable? best = null;
-        var bestScore = float.PositiveInfinity;
+        float bestAhead = float.PositiveInfinity, bestAside = float.PositiveInfinity;
         for (var k = 0; k < list.Count; k++)
         {
             if (k == i || list[k].GetComponent<RectTransform>() is not { } rect) continue;
@@ -135,16 +138,24 @@ public sealed class FocusScope : Component
             var ahead = Vector2.Dot(d, axis);
             if (ahead <= 1f) continue;
             var aside = MathF.Abs(d.X * axis.Y - d.Y * axis.X);
-            if (aside > ahead) continue;
-            var score = ahead + 2.5f * aside;
-            if (score < bestScore)
+            if (aside > ahead * widest) continue;
+            bool better;
+            if (vertical)
             {
-                bestScore = score;
-                best = list[k];
+                // A row nearer by more than a few pixels wins; on the same row, the one least to the side.
+                better = ahead < bestAhead - RowTolerance || (MathF.Abs(ahead - bestAhead) <= RowTolerance && aside < bestAside);
             }
+            else better = ahead + 2.5f * aside < bestAhead + 2.5f * bestAside;
+            if (!better) continue;
+            best = list[k];
+            bestAhead = ahead;
+            bestAside = aside;
         }
         return best;
     }
+
+    /// <summary>Controls this close along a vertical step stand on one row.</summary>
+    private const float RowTolerance = 12f;
 
     protected internal override void OnEnable()
     {

@@ -83,14 +83,10 @@ public partial class GameManager : Component
     private StatisticsUpload upload = null!;
     private SoulLooks looks = null!;
 
-    private readonly InputManager.InputChange deviceChanged;
+    private InputManager.InputChange? deviceChanged;
     private InputManager? inputManager;
 
-    public GameManager()
-    {
-        CreateParts();
-        deviceChanged = DeviceChanged;
-    }
+    public GameManager() => CreateParts();
 
     internal SoulPointer Pointer => pointer;
     internal Possession Possession => possession;
@@ -162,6 +158,8 @@ public partial class GameManager : Component
 
         pointer.ReadInputDevice();
         // Player one may take up another device at any time: the mouse, a key, a pad plugged in mid-level.
+        // Made here, not when built: a copy of the manager must listen with its own handler.
+        deviceChanged = DeviceChanged;
         inputManager = GetComponent<InputManager>();
         if (inputManager is not null) inputManager.inputChangeP1 += deviceChanged;
         lastCamPos = cam is null ? LevelCamera.Position : cam.Transform.Position;

@@ -131,6 +131,29 @@ public sealed class TutorialControllerTests : TutorialTest
         Assert.Null(GameObject.Find(TutorialHud.PromptName));
     }
 
+    [Theory]
+    [InlineData("return")]
+    [InlineData("space")]
+    [InlineData("pad")]
+    public void The_tap_prompt_takes_a_key_or_a_pads_confirm_button_as_a_tap(string how)
+    {
+        Input.MoveMouse(2f, 2f);
+        // After the missions panel, which takes the keys while it is up.
+        var controller = Open(2, "level 2\nstep LevelStarted\nstep TouchToContinue wait=0.2\nstep Move")!;
+        StartLevel();
+        Assert.Equal(1, controller.m_TutorialIndex);
+        Seconds(0.6f);
+        if (how == "pad")
+        {
+            Input.ConnectJoystick(0, "Pad").JoystickButton(0, 0, true);
+            Frames(1);
+            Input.JoystickButton(0, 0, false);
+        }
+        else Input.Tap(how);
+        Frames(2);
+        Assert.Equal(2, controller.m_TutorialIndex);
+    }
+
     [Fact]
     public void A_click_area_step_ends_when_every_area_is_clicked_and_clicks_count_only_while_interactions_are_on()
     {
