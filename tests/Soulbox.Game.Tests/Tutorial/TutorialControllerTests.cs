@@ -155,6 +155,20 @@ public sealed class TutorialControllerTests : TutorialTest
     }
 
     [Fact]
+    public void The_instruction_names_the_controls_of_the_device_in_use_and_follows_a_change_of_device()
+    {
+        Open(2, "level 2\nstep TouchToContinue text=TUTORIAL_1_JUMP");
+        Seconds(0.8f);
+        Assert.Equal("Press Space to jump.", ShownText);
+        Input.ConnectJoystick(0, "Xbox One Controller").JoystickButton(0, 4, true);
+        Frames(2);
+        Assert.Equal("Press A to jump.", ShownText);
+        Input.JoystickButton(0, 4, false).MoveMouseBy(30f, 0f);
+        Frames(2);
+        Assert.Equal("Press Space to jump.", ShownText);
+    }
+
+    [Fact]
     public void A_click_area_step_ends_when_every_area_is_clicked_and_clicks_count_only_while_interactions_are_on()
     {
         var controller = Open(2, "level 2\nstep AreasClick interact areas=44,3;50,4\nstep TouchToContinue")!;
