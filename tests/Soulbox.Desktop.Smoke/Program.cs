@@ -10,6 +10,7 @@ namespace Soulbox.Desktop.Smoke;
 ///   Soulbox.Desktop.Smoke FRAMES SCREENSHOT
 ///   Soulbox.Desktop.Smoke audio        (plays clips on the audio device; see SmokeAudio)
 ///   Soulbox.Desktop.Smoke pointer      (hides and moves the system pointer; see SmokePointer)
+///   Soulbox.Desktop.Smoke pad          (the game itself with the machine's pads; see SmokePad)
 /// </summary>
 public static class Program
 {
@@ -17,6 +18,7 @@ public static class Program
     {
         if (args is ["audio"]) return SmokeAudio.Run();
         if (args is ["pointer"]) return SmokePointer.Run();
+        if (args is ["pad"]) return SmokePad.Run();
         if (args.Length != 2 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var frames))
         {
             Console.Error.WriteLine("usage: Soulbox.Desktop.Smoke FRAMES SCREENSHOT");
