@@ -8,6 +8,9 @@ namespace Soulbox.Desktop.Tests;
 /// </summary>
 public sealed class VirtualPadFactAttribute : FactAttribute
 {
+    /// <summary>Debian's own interpreter, where its python3-evdev lives; another python3 on the path otherwise.</summary>
+    public static string Python => File.Exists("/usr/bin/python3") ? "/usr/bin/python3" : "python3";
+
     public VirtualPadFactAttribute()
     {
         if (!XvfbDisplay.CanProvide) Skip = "No X display and no Xvfb on this machine.";
@@ -33,7 +36,7 @@ public sealed class VirtualPadFactAttribute : FactAttribute
     {
         try
         {
-            using var process = Process.Start(new ProcessStartInfo("python3", "-c \"import evdev\"") { RedirectStandardError = true, UseShellExecute = false });
+            using var process = Process.Start(new ProcessStartInfo(Python, "-c \"import evdev\"") { RedirectStandardError = true, UseShellExecute = false });
             if (process is null) return false;
             process.WaitForExit(10_000);
             return process.HasExited && process.ExitCode == 0;

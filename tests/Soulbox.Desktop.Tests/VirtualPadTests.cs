@@ -19,7 +19,7 @@ public sealed class VirtualPadTests
     public void The_game_sees_a_virtual_pad_by_name_and_plays_the_menu_and_a_level_with_it()
     {
         using var display = XvfbDisplay.Start();
-        using var pad = LineProcess.Start("python3", display.Display, Path.Combine(AppContext.BaseDirectory, "VirtualPad", "virtual_pad.py"), PadName);
+        using var pad = LineProcess.Start(VirtualPadFactAttribute.Python, display.Display, Path.Combine(AppContext.BaseDirectory, "VirtualPad", "virtual_pad.py"), PadName);
         Assert.StartsWith("READY", pad.WaitFor(l => l.StartsWith("READY", StringComparison.Ordinal), Patience));
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         using var game = LineProcess.Start(dotnet, display.Display, Path.Combine(AppContext.BaseDirectory, "Soulbox.Desktop.Smoke.dll"), "pad");
