@@ -13,7 +13,7 @@ public sealed class TextBacking : Component
     public Image? panel;
 
     /// <summary>Space around the text, in canvas units.</summary>
-    public Vector2 padding = new(28f, 18f);
+    public Vector2 padding = new(36f, 18f);
 
     public float panelAlpha = 0.88f;
 
@@ -28,7 +28,9 @@ public sealed class TextBacking : Component
         var width = label.RectTransform.SizeDelta.X;
         var preferred = label.PreferredSize.X;
         var lines = MathF.Max(1f, MathF.Ceiling(preferred / MathF.Max(1f, width - 8f)));
-        var size = new Vector2(lines > 1f ? width : MathF.Min(width, preferred), lines * label.FontSize * 1.35f) + padding;
+        // Bold letters run a little wider than the measure says.
+        var wide = label.Bold ? preferred * 1.08f : preferred;
+        var size = new Vector2(lines > 1f ? width : MathF.Min(width, wide), lines * label.FontSize * 1.35f) + padding;
         if (rect.SizeDelta != size) rect.SizeDelta = size;
     }
 }
