@@ -9,10 +9,14 @@ public static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["draw"] = DrawBenchmark.Run,
         ["presentation"] = PresentationBenchmark.Run,
+        ["session"] = SessionBenchmark.Run,
+        ["boot"] = BootBenchmark.Run,
+        ["audioload"] = AudioLoadBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args is [var command] && command == BootBenchmark.BareWindowCommand) return BootBenchmark.BareWindow();
         if (args.Length == 0 || !s_benchmarks.TryGetValue(args[0], out var run))
         {
             Console.Error.WriteLine($"usage: Soulbox.Bench <{string.Join("|", s_benchmarks.Keys)}> [options]");

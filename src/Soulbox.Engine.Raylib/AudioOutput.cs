@@ -5,6 +5,9 @@ public sealed class AudioOutput : IDisposable
 {
     public const string SilentMessage = "Audio: no audio device could be opened, running silently.";
 
+    /// <summary>Frames in each buffer of a stream the device opens, unless a stream asks for more.</summary>
+    public const int StreamBufferFrames = 4096;
+
     public bool Ready { get; private set; }
 
     public void Open(bool wanted)
@@ -15,7 +18,7 @@ public sealed class AudioOutput : IDisposable
             return;
         }
         // Larger stream buffers avoid underruns when a frame is slow.
-        RL.SetAudioStreamBufferSizeDefault(4096);
+        RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         RL.InitAudioDevice();
         Ready = RL.IsAudioDeviceReady();
         if (!Ready) Log.Warning(SilentMessage);

@@ -9,14 +9,16 @@ internal sealed class CanvasPainter
 
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
+    private readonly PictureFrame picture;
     private readonly List<(int Start, int Length, float Width)> lines = new(16);
     private int screenHeight;
     private bool clipping;
 
-    public CanvasPainter(TextureCache textures, FontLibrary fonts)
+    public CanvasPainter(TextureCache textures, FontLibrary fonts, PictureFrame picture)
     {
         this.textures = textures;
         this.fonts = fonts;
+        this.picture = picture;
     }
 
     public void Paint(IReadOnlyList<Canvas> canvases, int height)
@@ -52,10 +54,7 @@ internal sealed class CanvasPainter
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        var r = g.ClipRect;
-        Rlgl.EnableScissorTest();
-        // Scissor boxes count from the bottom, like the engine's screen.
-        Rlgl.Scissor((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        picture.Clip(g.ClipRect);
         clipping = true;
     }
 
@@ -63,7 +62,7 @@ internal sealed class CanvasPainter
     {
         if (!clipping) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
+        picture.Clip(null);
         clipping = false;
     }
 
@@ -206,9 +205,8 @@ internal sealed class CanvasPainter
         var content = text.Content.AsSpan();
         if (content.IsEmpty) return;
         var rect = text.RectTransform.ScreenRect;
-        // Whole pixel sizes only: the font is rasterised per whole size, and drawing it a fraction larger
-        // blurs every glyph to grey.
-        var size = MathF.Round(text.PixelFontSize);
+        // Any size: the glyphs are distance fields, so a text that grows in an animation stays sharp.
+        var size = text.PixelFontSize;
         if (size < 1f) return;
         var spacing = 1.2f * text.LineSpacing;
         BreakLines(content, size, text.WordWrap ? rect.Width : float.PositiveInfinity);

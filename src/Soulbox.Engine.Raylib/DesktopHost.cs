@@ -62,9 +62,14 @@ public sealed class DesktopHost : IDisposable
         engine.GuiDriver ??= new ImmediateGui();
         engine.InputSource = input;
         engine.RenderHost = renderer;
+        engine.Scenes.SceneLoaded += CollectAfterLoad;
         UpdateLayout();
         return true;
     }
+
+    // The scene just left is all garbage now, and a scene change happens behind a fade: the moment to
+    // collect it, so it is not promoted and kept until some full collection mid-play.
+    private static void CollectAfterLoad(SceneInfo scene) => GC.Collect();
 
     /// <summary>Null when a window of this size can open on <paramref name="display"/>; otherwise what to tell the player.</summary>
     public static string? WindowProblem(DisplayInfo display, int width, int height)
@@ -99,10 +104,11 @@ public sealed class DesktopHost : IDisposable
         var dt = options.FixedFrameTime ?? RL.GetFrameTime();
 
         RL.BeginDrawing();
+        // The bars around the letterbox; the picture itself is drawn straight into the back buffer.
         RL.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Place(layout);
         engine.Step(dt);
         renderer.PaintGui(engine);
-        renderer.Present(layout);
         FrameCount++;
         ApplyFullscreen();
 
@@ -114,6 +120,8 @@ public sealed class DesktopHost : IDisposable
             else Log.Error($"Screenshot not written: {problem}.");
         }
         RL.EndDrawing();
+        // Boot is measured up to this line (the boot benchmark waits for it).
+        if (FrameCount == 1) Log.Info("Desktop: first frame shown");
         return ok;
     }
 
@@ -147,6 +155,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        engine.Scenes.SceneLoaded -= CollectAfterLoad;
         if (engine.InputSource == input) engine.InputSource = null;
         if (engine.RenderHost == renderer) engine.RenderHost = null;
         if (mixer is not null && AudioSystem.For(engine).Mixer == mixer) AudioSystem.For(engine).Mixer = new NullAudioMixer();

@@ -9,16 +9,14 @@ internal struct DrawItem
     public DrawKind Kind;
     public object Source;
 
-    public static readonly IComparer<DrawItem> BackToFront = new BackToFrontComparer();
+    // A cached delegate: sorting a span by it allocates nothing, where an IComparer is wrapped anew each sort.
+    public static readonly Comparison<DrawItem> BackToFront = Compare;
 
-    private sealed class BackToFrontComparer : IComparer<DrawItem>
+    private static int Compare(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var order = a.Order.CompareTo(b.Order);
-            if (order != 0) return order;
-            var depth = b.Depth.CompareTo(a.Depth);
-            return depth != 0 ? depth : a.Sequence.CompareTo(b.Sequence);
-        }
+        var order = a.Order.CompareTo(b.Order);
+        if (order != 0) return order;
+        var depth = b.Depth.CompareTo(a.Depth);
+        return depth != 0 ? depth : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -7,11 +7,13 @@ internal sealed class GuiPainter
 {
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
+    private readonly PictureFrame picture;
 
-    public GuiPainter(TextureCache textures, FontLibrary fonts)
+    public GuiPainter(TextureCache textures, FontLibrary fonts, PictureFrame picture)
     {
         this.textures = textures;
         this.fonts = fonts;
+        this.picture = picture;
     }
 
     public void Paint(IReadOnlyList<GuiDrawCommand> commands, int height)
@@ -23,13 +25,8 @@ internal sealed class GuiPainter
             if (c.HasClip != clipping || c.HasClip)
             {
                 Rlgl.DrawRenderBatchActive();
-                if (c.HasClip)
-                {
-                    Rlgl.EnableScissorTest();
-                    // Scissor boxes count from the bottom.
-                    Rlgl.Scissor((int)c.Clip.X, (int)(height - c.Clip.YMax), (int)MathF.Ceiling(c.Clip.Width), (int)MathF.Ceiling(c.Clip.Height));
-                }
-                else Rlgl.DisableScissorTest();
+                // GUI rectangles run down from the top; clips count from the bottom.
+                picture.Clip(c.HasClip ? FlipY(c.Clip, height) : null);
                 clipping = c.HasClip;
             }
             switch (c.Kind)
@@ -40,7 +37,7 @@ internal sealed class GuiPainter
             }
         }
         Rlgl.DrawRenderBatchActive();
-        if (clipping) Rlgl.DisableScissorTest();
+        if (clipping) picture.Clip(null);
     }
 
     // A dark frame that lightens when hovered, pressed or on; text fields stay darker.

@@ -1,10 +1,11 @@
 namespace Soulbox.Engine.Raylib;
 
 /// <summary>
-/// Sounds the engine's audio sources on raylib's device: each clip is uploaded once, each source and
-/// one-shot plays on its own alias of it, and volume, pitch, pause and loop follow the source every
-/// frame. A start past the beginning (a seek) plays a sound cut from that point on. Without a device it
-/// only keeps the sources' time, like the headless mixer.
+/// Sounds the engine's audio sources on raylib's device: each clip in memory is uploaded once, each source
+/// and one-shot plays on its own alias of it, and volume, pitch, pause and loop follow the source every
+/// frame. A start past the beginning (a seek) plays a sound cut from that point on. A streamed clip plays
+/// on a music stream of its own per source, read from its file and refilled every frame. Without a device
+/// it only keeps the sources' time, like the headless mixer.
 /// </summary>
 public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
 {
@@ -13,7 +14,12 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<ShotVoice> shots = new(16);
     private readonly List<AudioSource> gone = new();
+    private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
     private int frame;
+
+    // A stream holds two buffers of this many frames and is refilled once a frame: at 44.1 kHz a buffer
+    // lasts 0.19 s, so a frame as slow as a level being built does not starve the music.
+    private const int StreamBufferFrames = 8192;
 
     private sealed class ClipSound
     {
@@ -28,6 +34,8 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
         // Raylib sounds cannot seek, so a start inside the clip plays its own copy of the rest.
         public Sound Tail;
         public bool HasTail;
+        public Music Music;
+        public bool HasMusic;
         public AudioClip? Clip;
         public int PlayVersion = -1;
         public bool Paused;
@@ -66,6 +74,13 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
         }
         voice.Frame = frame;
         var clip = source.Clip;
+        if (clip is { IsStreamed: true })
+        {
+            Stream(source, voice, clip);
+            SoundOneShots(source);
+            return;
+        }
+        if (voice.HasMusic) Release(voice);
         if (!source.IsPlaying && !source.IsPaused || clip is null || clip.SampleCount == 0)
         {
             if (voice.HasAlias) RL.StopSound(voice.Alias);
@@ -107,11 +122,73 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
             }
         }
 
+        SoundOneShots(source);
+    }
+
+    private void Stream(AudioSource source, Voice voice, AudioClip clip)
+    {
+        if (!ReferenceEquals(voice.Clip, clip) || !voice.HasMusic)
+        {
+            Release(voice);
+            voice.Clip = clip;
+            voice.PlayVersion = -1;
+            if (!Open(voice, clip)) return;
+        }
+        if (!source.IsPlaying && !source.IsPaused)
+        {
+            if (RL.IsMusicStreamPlaying(voice.Music) || voice.Paused) RL.StopMusicStream(voice.Music);
+            voice.Paused = false;
+            voice.PlayVersion = source.PlayVersion;
+            return;
+        }
+        // Raylib stops a stream that does not loop as soon as its last frames are queued, before they are
+        // heard; so the device always loops and the source's own end (the engine keeps its time) stops it.
+        voice.Music.Looping = true;
+        if (voice.PlayVersion != source.PlayVersion)
+        {
+            RL.StopMusicStream(voice.Music);
+            RL.PlayMusicStream(voice.Music);
+            if (source.Time > 0f) RL.SeekMusicStream(voice.Music, source.Time);
+            voice.PlayVersion = source.PlayVersion;
+            voice.Paused = false;
+        }
+        RL.SetMusicVolume(voice.Music, source.EffectiveVolume);
+        RL.SetMusicPitch(voice.Music, MathF.Max(0.01f, source.Pitch));
+        if (source.IsPaused != voice.Paused)
+        {
+            if (source.IsPaused) RL.PauseMusicStream(voice.Music);
+            else RL.ResumeMusicStream(voice.Music);
+            voice.Paused = source.IsPaused;
+        }
+        RL.UpdateMusicStream(voice.Music);
+    }
+
+    private bool Open(Voice voice, AudioClip clip)
+    {
+        var path = clip.StreamPath!;
+        if (unreadable.Contains(path)) return false;
+        RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        var music = RL.LoadMusicStream(path);
+        RL.SetAudioStreamBufferSizeDefault(AudioOutput.StreamBufferFrames);
+        if (!RL.IsMusicValid(music))
+        {
+            // Said once: the source keeps its time and the game plays on without this music.
+            unreadable.Add(path);
+            Log.Warning($"Audio: the music file {path} could not be opened; it stays silent.");
+            return false;
+        }
+        voice.Music = music;
+        voice.HasMusic = true;
+        return true;
+    }
+
+    private void SoundOneShots(AudioSource source)
+    {
         var oneShots = source.OneShots;
         for (var i = 0; i < oneShots.Count; i++)
         {
             var shot = oneShots[i];
-            if (HasShot(shot.Id) || shot.Time > 0f) continue;
+            if (HasShot(shot.Id) || shot.Time > 0f || shot.Clip.IsStreamed) continue;
             var alias = RL.LoadSoundAlias(SoundOf(shot.Clip));
             RL.SetSoundVolume(alias, source.EffectiveVolume * shot.VolumeScale);
             RL.SetSoundPitch(alias, MathF.Max(0.01f, source.Pitch));
@@ -125,7 +202,8 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
     /// on a real device.
     /// </summary>
     public bool IsSounding(AudioSource source) =>
-        deviceReady && voices.TryGetValue(source, out var voice) && voice.HasAlias && RL.IsSoundPlaying(Current(voice));
+        deviceReady && voices.TryGetValue(source, out var voice)
+        && (voice.HasMusic ? (bool)RL.IsMusicStreamPlaying(voice.Music) : voice.HasAlias && RL.IsSoundPlaying(Current(voice)));
 
     private static Sound Current(Voice voice) => voice.HasTail ? voice.Tail : voice.Alias;
 
@@ -185,6 +263,13 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
     private static void Release(Voice voice)
     {
         ReleaseTail(voice);
+        if (voice.HasMusic)
+        {
+            RL.StopMusicStream(voice.Music);
+            RL.UnloadMusicStream(voice.Music);
+            voice.HasMusic = false;
+            voice.Clip = null;
+        }
         if (!voice.HasAlias) return;
         RL.StopSound(voice.Alias);
         RL.UnloadSoundAlias(voice.Alias);

@@ -3,32 +3,33 @@ using System.Numerics;
 namespace Soulbox.Engine.Raylib;
 
 /// <summary>
-/// Draws the engine's scene model into an off-screen picture the size of the game screen: every enabled
-/// camera in depth order (its world, and a video shown on it), then the full-screen overlays, then the
-/// interface canvases. The host scales the picture into the window's letterbox.
+/// Draws the engine's scene model straight into the window, inside the letterbox the host places it in:
+/// every enabled camera in depth order (its world, and a video shown on it), then the full-screen
+/// overlays, then the interface canvases, and after the GUI passes the GUI's draw list.
 /// </summary>
 public sealed class SceneRenderer : IRenderHost, IDisposable
 {
     private readonly List<Camera> cameras = new(8);
     private readonly List<FullScreenTexture> overlays = new(4);
-    private RenderTexture2D target;
-    private bool hasTarget;
+    private readonly PictureFrame picture = new();
+    private bool placed;
     private TextureCache? textures;
     private WorldPass? world;
     private CanvasPainter? canvasPainter;
     private GuiPainter? guiPainter;
+    private RaylibTextMeasurer? measurer;
+    private InterfaceShader? interfaceShader;
 
     internal Action<Camera>? DebugDraw { get; set; }
 
-    public int Width { get; private set; }
-    public int Height { get; private set; }
+    /// <summary>The picture's size in pixels: the game screen.</summary>
+    public int Width => picture.Width;
+    public int Height => picture.Height;
 
-    /// <summary>The shipped font at every size; ready after <see cref="Initialize"/>.</summary>
+    /// <summary>The shipped font; ready after <see cref="Initialize"/>.</summary>
     public FontLibrary? Fonts { get; private set; }
 
     /// <summary>False when the surface shader failed to build (materials then draw without effects).</summary>
-    private RaylibTextMeasurer? measurer;
-
     public bool ShadersValid => world?.ShaderValid ?? false;
 
     /// <summary>Creates the GPU resources; needs an open window.</summary>
@@ -37,22 +38,19 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
         textures = new TextureCache();
         world = new WorldPass(textures);
         Fonts = new FontLibrary(fontFolder);
-        canvasPainter = new CanvasPainter(textures, Fonts);
-        guiPainter = new GuiPainter(textures, Fonts);
+        Fonts.Upload();
+        interfaceShader = new InterfaceShader(Fonts.Spread);
+        canvasPainter = new CanvasPainter(textures, Fonts, picture);
+        guiPainter = new GuiPainter(textures, Fonts, picture);
         measurer = new RaylibTextMeasurer(Fonts);
         TextMeasure.Current = measurer;
     }
 
-    /// <summary>Makes the off-screen picture match the game screen's size.</summary>
-    public void EnsureSize(int width, int height)
+    /// <summary>Where the picture sits in the window (top-left origin); the host sets it every frame.</summary>
+    public void Place(LetterboxLayout layout)
     {
-        if (hasTarget && width == Width && height == Height) return;
-        if (hasTarget) RL.UnloadRenderTexture(target);
-        target = RL.LoadRenderTexture(width, height);
-        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
-        Width = width;
-        Height = height;
+        picture.Place(layout, RL.GetScreenHeight());
+        placed = true;
     }
 
     public void Render(GameEngine engine)
@@ -60,48 +58,36 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
         if (world is null) Initialize();
         // Text is measured with the fonts this renderer draws, in whichever engine it draws.
         engine.TextMeasurer ??= measurer;
-        EnsureSize(engine.ScreenWidth, engine.ScreenHeight);
+        // Without a host the picture is the game screen at the window's top left.
+        if (!placed) picture.Place(new LetterboxLayout(0, 0, engine.ScreenWidth, engine.ScreenHeight), RL.GetScreenHeight());
         var lists = RenderLists.For(engine);
         var time = (float)engine.GameTime;
 
-        RL.BeginTextureMode(target);
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        picture.Begin();
         SortCameras(engine.Cameras);
         for (var i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], lists, time);
 
         Rlgl.DisableBackfaceCulling();
+        interfaceShader!.Begin();
         DrawOverlays(lists);
         canvasPainter!.Paint(lists.Canvases, Height);
-        Rlgl.DrawRenderBatchActive();
+        InterfaceShader.End();
         Rlgl.EnableBackfaceCulling();
-        RL.EndTextureMode();
+        picture.End();
         textures!.EndFrame();
     }
 
     /// <summary>Paints the GUI's draw list of this frame over the picture; the GUI runs after the scene is drawn.</summary>
     public void PaintGui(GameEngine engine)
     {
-        if (engine.GuiDriver is not ImmediateGui gui || gui.DrawList.Count == 0 || !hasTarget || guiPainter is null) return;
-        RL.BeginTextureMode(target);
+        if (engine.GuiDriver is not ImmediateGui gui || gui.DrawList.Count == 0 || guiPainter is null) return;
+        picture.Begin();
         Rlgl.DisableBackfaceCulling();
+        interfaceShader!.Begin();
         guiPainter.Paint(gui.DrawList, Height);
+        InterfaceShader.End();
         Rlgl.EnableBackfaceCulling();
-        RL.EndTextureMode();
-    }
-
-    /// <summary>Scales the picture into the window rectangle (the render texture is stored upside down).</summary>
-    public void Present(LetterboxLayout layout)
-    {
-        if (!hasTarget) return;
-        var source = new Rectangle(0, 0, Width, -Height);
-        var dest = new Rectangle(layout.X, layout.Y, layout.Width, layout.Height);
-        // Copied, not blended: the picture's alpha has been worn down wherever soft edges were drawn, and
-        // blending by it would darken text and glows against the window's black.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        picture.End();
     }
 
     private void SortCameras(IReadOnlyList<Camera> all)
@@ -121,26 +107,24 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
     private void DrawCamera(Camera camera, RenderLists lists, float time)
     {
         var r = camera.PixelRect;
-        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
-        int w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
-        if (w <= 0 || h <= 0) return;
+        var area = new Rect(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
+        if (area.Width <= 0f || area.Height <= 0f) return;
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
         // Scissor and viewport count from the bottom of the picture, like the engine's screen.
-        Rlgl.Scissor(x, y, w, h);
+        picture.Clip(area);
         if (camera.ClearsScreen) RL.ClearBackground(camera.BackgroundColor.ToRaylib());
-        Rlgl.DrawRenderBatchActive();
 
         DrawVideo(camera, lists, VideoRenderMode.CameraFarPlane);
-        Rlgl.Viewport(x, y, w, h);
+        Rlgl.DrawRenderBatchActive();
+        picture.Viewport(area);
         world!.Draw(camera, lists, time);
         DebugDraw?.Invoke(camera);
-        Rlgl.Viewport(0, 0, Width, Height);
+        picture.Viewport(new Rect(0f, 0f, Width, Height));
         DrawVideo(camera, lists, VideoRenderMode.CameraNearPlane);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
+        picture.Clip(null);
     }
 
     // A video covers its camera's viewport, in front of or behind the world, faded by the camera alpha.
@@ -179,9 +163,8 @@ public sealed class SceneRenderer : IRenderHost, IDisposable
 
     public void Dispose()
     {
-        if (hasTarget) RL.UnloadRenderTexture(target);
-        hasTarget = false;
         world?.Dispose();
+        interfaceShader?.Dispose();
         textures?.Dispose();
         Fonts?.Dispose();
         world = null;

@@ -33,6 +33,7 @@ internal static class ScreenQuads
         Rlgl.CheckRenderBatchLimit(3);
         BatchBegin.With(DrawMode.Triangles, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.TexCoord2f(uvA.X, uvA.Y); Rlgl.Vertex2f(a.X, screenHeight - a.Y);
         Rlgl.TexCoord2f(uvB.X, uvB.Y); Rlgl.Vertex2f(b.X, screenHeight - b.Y);
         Rlgl.TexCoord2f(uvC.X, uvC.Y); Rlgl.Vertex2f(c.X, screenHeight - c.Y);

@@ -36,7 +36,9 @@ internal static class ShaderSources
 
     /// <summary>
     /// One surface shader for every material: lighting on or off, a detail mask lit by the cross colour,
-    /// heat glow, a dissolve with a glowing edge, and a metallic sheen whose negative values flash.
+    /// heat glow, a dissolve with a glowing edge, and a metallic sheen whose negative values flash. The
+    /// detail mask and the dissolve are built in only where a material uses them (DETAIL, DISSOLVE):
+    /// software GL pays for a branch's body on every pixel even when a uniform turns it off.
     /// </summary>
     public const string SurfaceFragment = """
         #version 330
@@ -46,7 +48,6 @@ internal static class ShaderSources
         in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform sampler2D detailMask;
-        uniform float hasDetail;
         uniform vec4 crossColor;
         uniform vec4 heat;
         uniform float dissolve;
@@ -67,28 +68,26 @@ internal static class ShaderSources
             vec4 base = texture(texture0, fragUv) * fragColor;
             vec3 rgb = base.rgb;
 
-            if (hasDetail > 0.5)
-            {
-                // The mask lights the cross colour in; kept soft so a lit box keeps its pattern instead of
-                // burning to white when its two textures are swapped.
-                float mask = texture(detailMask, fragUv).r;
-                rgb += crossColor.rgb * mask * 0.45;
-            }
+        #ifdef DETAIL
+            // The mask lights the cross colour in; kept soft so a lit box keeps its pattern instead of
+            // burning to white when its two textures are swapped.
+            float mask = texture(detailMask, fragUv).r;
+            rgb += crossColor.rgb * mask * 0.45;
+        #endif
             rgb += heat.rgb;
 
             float glow = clamp(-metallic, 0.0, 3.0);
             rgb += vec3(0.35) * glow * 0.35;
 
+        #ifdef DISSOLVE
             // Dissolve: -0.1 is whole, 1 is gone; the band just above the cut glows.
-            if (dissolve > -0.1)
-            {
-                float grain = noise(fragWorld.xy * 6.0 + fragUv * 3.0) * 0.8 + noise(fragWorld.xy * 17.0) * 0.2;
-                float cut = grain - dissolve;
-                if (cut < 0.0) discard;
-                float edge = 1.0 - smoothstep(0.0, 0.08, cut);
-                vec3 edgeColor = mix(vec3(1.0, 0.55, 0.15), crossColor.rgb + vec3(0.4), 0.5);
-                rgb += edgeColor * edge * (1.5 + glow);
-            }
+            float grain = noise(fragWorld.xy * 6.0 + fragUv * 3.0) * 0.8 + noise(fragWorld.xy * 17.0) * 0.2;
+            float cut = grain - dissolve;
+            if (cut < 0.0) discard;
+            float edge = 1.0 - smoothstep(0.0, 0.08, cut);
+            vec3 edgeColor = mix(vec3(1.0, 0.55, 0.15), crossColor.rgb + vec3(0.4), 0.5);
+            rgb += edgeColor * edge * (1.5 + glow);
+        #endif
             finalColor = vec4(rgb, base.a);
         }
         """;
@@ -103,5 +102,53 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main() { finalColor = texture(texture0, fragUv) * fragColor; }
+        """;
+
+    // The interface: pictures as raylib's own shader draws them, and text from the glyph atlas's distance
+    // field. A text vertex carries (1, s) in its normal's x and y, s being screen pixels per atlas pixel
+    // (raylib may normalise the normal, so s is read back as y / x); pictures carry (0, 0, 1).
+    public const string InterfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragText;
+        out float fragScale;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragText = vertexNormal.x > 0.0001 ? 1.0 : 0.0;
+            fragScale = fragText > 0.5 ? vertexNormal.y / vertexNormal.x : 1.0;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string InterfaceFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragText;
+        in float fragScale;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float spread;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            if (fragText > 0.5)
+            {
+                // Signed distance to the glyph's edge in screen pixels; a pixel straddling the edge is half covered.
+                float distance = (texel.r * 255.0 - 128.0) / 127.0 * spread * fragScale;
+                float coverage = clamp(distance + 0.5, 0.0, 1.0);
+                finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
+            }
+            else finalColor = texel * colDiffuse * fragColor;
+        }
         """;
 }

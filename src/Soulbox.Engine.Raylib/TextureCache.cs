@@ -12,7 +12,8 @@ internal sealed class TextureCache : IDisposable
     private const int ForgetAfterFrames = 600;
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> stale = new();
+    // Sized ahead so forgetting a few textures allocates nothing.
+    private readonly List<EngineTexture> stale = new(32);
     private long frame;
 
     private sealed class Entry

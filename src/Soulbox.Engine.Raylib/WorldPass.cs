@@ -37,8 +37,7 @@ internal sealed class WorldPass : IDisposable
         var toCamera = cam.WorldToCamera;
 
         batch.Begin(CameraMatrices.WorldToClip(cam));
-        RL.BeginShaderMode(shader.Shader);
-        shader.SetScene(LightDirection, cameraForward);
+        shader.Begin(LightDirection, cameraForward);
 
         // Opaque meshes first, with depth; transparent things are collected for later.
         itemCount = 0;
@@ -70,7 +69,7 @@ internal sealed class WorldPass : IDisposable
         // Transparent things test depth but do not write it, so they never hide each other.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Array.Sort(items, 0, itemCount, DrawItem.BackToFront);
+        items.AsSpan(0, itemCount).Sort(DrawItem.BackToFront);
         for (var i = 0; i < itemCount; i++)
         {
             ref var item = ref items[i];
@@ -87,7 +86,7 @@ internal sealed class WorldPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        RL.EndShaderMode();
+        shader.End();
         batch.End();
     }
 

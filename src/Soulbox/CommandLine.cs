@@ -36,6 +36,18 @@ public sealed class CommandLine
     /// <summary>Open this scene of the game instead of a level ("MainMenu", "LevelSelector_Mobile", "ChapterMap").</summary>
     public string? Scene { get; private set; }
 
+    /// <summary>Open the level editor.</summary>
+    public bool Editor { get; private set; }
+
+    /// <summary>A level file to play in the window, as the player's own level.</summary>
+    public string? LevelFile { get; private set; }
+
+    /// <summary>A level file to prove headless with <see cref="SolutionFile"/>.</summary>
+    public string? CheckLevelFile { get; private set; }
+
+    /// <summary>The solution script that <see cref="CheckLevelFile"/> is played with.</summary>
+    public string? SolutionFile { get; private set; }
+
     /// <summary>Show the built-in drawing demo instead of the game.</summary>
     public bool Demo { get; private set; }
 
@@ -48,7 +60,11 @@ public sealed class CommandLine
           --screenshot FILE   with --frames: write a PNG of the window after the last frame
           --level N           start on level N (1..90)
           --solve             with --level: the level plays its own solution
-          --scene NAME        open a scene of the game: MainMenu, LevelSelector_Mobile or ChapterMap
+          --scene NAME        open a scene of the game: MainMenu, LevelSelector_Mobile, ChapterMap, LevelEditor or MyLevels
+          --editor            open the level editor
+          --level-file PATH   play a level file (a level of your own) in the window
+          --check-level-file PATH --solution FILE
+                              play the solution FILE in the level file PATH headless and report
           --check-levels A-B  play the solutions of levels A..B headless and report (also "3" or "1,4,7")
           --data-dir DIR      keep preferences and the log in DIR
           --playtest-endpoint URL  post playtest counters to URL
@@ -133,6 +149,30 @@ public sealed class CommandLine
                 case "--solve":
                     line.Solve = true;
                     break;
+                case "--editor":
+                    line.Editor = true;
+                    break;
+                case "--level-file":
+                    if (line.Value(args, ref i, arg) is { } levelFile)
+                    {
+                        if (string.IsNullOrWhiteSpace(levelFile)) line.Error = "--level-file needs a file name.";
+                        else line.LevelFile = levelFile;
+                    }
+                    break;
+                case "--check-level-file":
+                    if (line.Value(args, ref i, arg) is { } checkFile)
+                    {
+                        if (string.IsNullOrWhiteSpace(checkFile)) line.Error = "--check-level-file needs a file name.";
+                        else line.CheckLevelFile = checkFile;
+                    }
+                    break;
+                case "--solution":
+                    if (line.Value(args, ref i, arg) is { } solution)
+                    {
+                        if (string.IsNullOrWhiteSpace(solution)) line.Error = "--solution needs a file name.";
+                        else line.SolutionFile = solution;
+                    }
+                    break;
                 case "--demo":
                     line.Demo = true;
                     break;
@@ -154,6 +194,12 @@ public sealed class CommandLine
             line.Error = "--solve needs --level N.";
         if (line.Error is null && line.ScreenshotPath is not null && line.Frames == 0)
             line.Error = "--screenshot needs --frames N.";
+        if (line.Error is null && line.CheckLevelFile is not null && line.SolutionFile is null)
+            line.Error = "--check-level-file needs --solution FILE.";
+        if (line.Error is null && line.SolutionFile is not null && line.CheckLevelFile is null)
+            line.Error = "--solution needs --check-level-file PATH.";
+        if (line.Error is null && new[] { line.Level > 0, line.Editor, line.LevelFile is not null, line.Scene is not null }.Count(b => b) > 1)
+            line.Error = "Choose one of --level, --editor, --level-file and --scene.";
         return line;
     }
 

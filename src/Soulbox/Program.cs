@@ -2,6 +2,7 @@ using Soulbox.Engine;
 using Soulbox.Engine.Raylib;
 using Soulbox.Game.Checks;
 using Soulbox.Game.Content.Scenes;
+using Soulbox.Game.Level;
 using Soulbox.Game.Play;
 
 namespace Soulbox;
@@ -20,6 +21,12 @@ public static class Program
 
         // The checker writes nothing of the player's, so it may run beside a game on the same data folder.
         if (line.CheckLevels.Count > 0) return LevelChecker.Run(line.CheckLevels, Console.Out);
+        if (line.CheckLevelFile is not null) return LevelChecker.RunFile(line.CheckLevelFile, line.SolutionFile!, Console.Out);
+
+        // The level file is read before the window opens: one that cannot be a level is reported as a bad argument.
+        string? ownLevel = null;
+        if (line.LevelFile is not null && (ownLevel = LevelFile.Read(line.LevelFile, out var fileProblem)) is null)
+            return BadArguments($"--level-file: '{line.LevelFile}' cannot be played: {fileProblem}.");
 
         // Every argument is checked before the window opens, and before the display is asked for, so a
         // typo is reported as one wherever the game is started.
@@ -76,6 +83,8 @@ public static class Program
                 engine.Scenes.LoadNow(DemoScene.Name);
             }
             else if (line.Scene is not null) GameStart.IntoScene(engine, line.Scene);
+            else if (line.Editor) GameStart.IntoEditor(engine);
+            else if (ownLevel is not null) GameStart.IntoOwnLevel(engine, Path.GetFileNameWithoutExtension(line.LevelFile!), ownLevel);
             else if (line.Level == 0) GameStart.IntoBoot(engine);
             else
             {

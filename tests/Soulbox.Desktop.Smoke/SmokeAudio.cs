@@ -8,7 +8,8 @@ namespace Soulbox.Desktop.Smoke;
 /// <summary>
 /// Plays synthesised clips through the real audio device at real speed and prints, for each case, when
 /// the engine and the device say the sound ended (in seconds after it started). A recording of the
-/// device hears: full, silence, full (the seek), silence, full (the loop), then the volume steps.
+/// device hears: full, silence, full (the seek), silence, full (the loop), a streamed clip once and
+/// looping, then the volume steps.
 ///   AUDIO READY True
 ///   AUDIO END case engine device
 ///   AUDIO STATE case engine device
@@ -104,6 +105,21 @@ public static class SmokeAudio
         loop.Stop();
         Step(3);
         State("loop-stopped", loop);
+
+        // A clip streamed from its file: it ends when the engine says, and loops until stopped.
+        var file = Path.Combine(AppContext.BaseDirectory, "SmokeFixtures", "stream-tone.ogg");
+        var streamed = new GameObject("stream").AddComponent<AudioSource>();
+        streamed.PlayOnAwake = false;
+        streamed.Clip = AudioFile.OpenStream(file);
+        End("stream-0.3", streamed);
+        streamed.Loop = true;
+        streamed.Play();
+        Step(60);
+        State("stream-loop-after-1s", streamed);
+        streamed.Stop();
+        Step(3);
+        State("stream-loop-stopped", streamed);
+        Step(15);
 
         // Volume steps a recording of the device can be checked against: full, a quarter, silent, full.
         var level = Source("level", 0.25f, loop: true);

@@ -35,7 +35,8 @@ public static class SmokePad
         var reader = new Thread(() =>
         {
             for (var line = Console.ReadLine(); line is not null; line = Console.ReadLine()) Volatile.Write(ref command, line.Trim());
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         reader.Start();
 
         var pads = 0;

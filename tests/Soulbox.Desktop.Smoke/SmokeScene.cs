@@ -27,6 +27,7 @@ public static class SmokeScene
     public static readonly Vector3 GlowAt = new(56f, 2.5f, 0f);
     public static readonly Vector3 SparkAt = new(63f, 5f, 0f);
     public static readonly Vector3 FacingAt = new(52f, 5.5f, 0f);
+    public static readonly Vector3 DissolvingAt = new(54f, 8f, 0f);
     private const float SplitSize = 2.4f, DiffuseSize = 2f, GlowSize = 2.4f, SparkSize = 1.6f;
     private const int FrameEdge = 4;
     private const float FacingSize = 1.6f;
@@ -59,7 +60,7 @@ public static class SmokeScene
         boxRenderer.Material.SetFloat("_Metallic", 0.1f);
 
         var dissolving = new GameObject("Dissolving cube");
-        dissolving.Transform.Position = new Vector3(54f, 8f, 0f);
+        dissolving.Transform.Position = DissolvingAt;
         var dissolvingRenderer = dissolving.AddComponent<MeshRenderer>();
         dissolvingRenderer.SetMesh(PrimitiveMesh.Cube);
         dissolvingRenderer.Material = new Material(Shaders.Box) { Color = new Color(0.6f, 0.6f, 0.7f) };
@@ -217,6 +218,11 @@ public static class SmokeScene
         image.RectTransform.AnchoredPosition = new Vector2(20f, -8f);
         image.RectTransform.SizeDelta = new Vector2(300f, 30f);
 
+        // Pictures wholly off the screen, beside and below it: in a window wider or taller than the picture
+        // they must not show in the bars.
+        Beyond(root, "Beyond the right edge", new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(80f, 300f));
+        Beyond(root, "Beyond the bottom edge", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(400f, 80f));
+
         var energy = new GameObject("Energy pie") { Layer = 5 };
         energy.Transform.SetParent(root.Transform, false);
         var pie = energy.AddComponent<Image>();
@@ -275,7 +281,37 @@ public static class SmokeScene
         text.RectTransform.Pivot = new Vector2(0.5f, 0f);
         text.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
         text.RectTransform.SizeDelta = new Vector2(600f, 34f);
+
+        // Grown as an animation grows a label: by its transform, to a size between whole pixels.
+        var grown = new GameObject("Grown") { Layer = 5 };
+        grown.Transform.SetParent(root.Transform, false);
+        var grownText = grown.AddComponent<Text>();
+        grownText.Content = "Stars 3/3";
+        grownText.FontSize = 14;
+        grownText.Color = Color.White;
+        grownText.Alignment = TextAnchor.MiddleLeft;
+        grownText.WordWrap = false;
+        grownText.RectTransform.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        grownText.RectTransform.Pivot = new Vector2(0f, 0f);
+        grownText.RectTransform.AnchoredPosition = GrownAt;
+        grownText.RectTransform.SizeDelta = new Vector2(120f, 24f);
+        grown.Transform.LocalScale = new Vector3(GrownScale, GrownScale, 1f);
     }
+
+    private static void Beyond(GameObject root, string name, Vector2 anchor, Vector2 pivot, Vector2 at, Vector2 size)
+    {
+        var beyond = new GameObject(name) { Layer = 5 };
+        beyond.Transform.SetParent(root.Transform, false);
+        var image = beyond.AddComponent<Image>();
+        image.Color = Color.White;
+        image.RectTransform.SetAnchors(anchor, anchor);
+        image.RectTransform.Pivot = pivot;
+        image.RectTransform.AnchoredPosition = at;
+        image.RectTransform.SizeDelta = size;
+    }
+
+    private static readonly Vector2 GrownAt = new(-190f, 8f);
+    private const float GrownScale = 1.37f;
 
     private static void MovieCamera(Camera level)
     {
@@ -336,6 +372,11 @@ public static class SmokeScene
         yield return At("spark", SparkAt);
         yield return At("spark-half", SparkAt + right * (0.25f * SparkSize));
         yield return At("spark-corner", SparkAt + (right + up) * (0.45f * SparkSize));
+        // The dissolving cube's front face: its centre, and its size on screen.
+        var faceLow = camera.WorldToScreenPoint(DissolvingAt + new Vector3(-0.5f, -0.5f, -0.5f));
+        var faceHigh = camera.WorldToScreenPoint(DissolvingAt + new Vector3(0.5f, 0.5f, -0.5f));
+        var face = camera.WorldToScreenPoint(DissolvingAt + new Vector3(0f, 0f, -0.5f));
+        yield return new SmokeMark("dissolve", face.X, face.Y, (int)(faceHigh.X - faceLow.X), (int)(faceHigh.Y - faceLow.Y));
         yield return At("facing", FacingAt);
         yield return At("facing-right", FacingAt + right * (0.25f * FacingSize));
         yield return At("facing-up", FacingAt + up * (0.25f * FacingSize));
@@ -353,6 +394,17 @@ public static class SmokeScene
         yield return new SmokeMark("slice-top", (SlicedAt.X + SlicedSize.X / 2f) * ScaleOf(engine), (SlicedAt.Y + SlicedSize.Y - 2f) * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("veil", (VeilAt.X + 50f) * ScaleOf(engine), engine.ScreenHeight - (VeilAt.Y + 15f) * ScaleOf(engine), 0, 0);
         yield return new SmokeMark("text", engine.ScreenWidth / 2f, 6f * ScaleOf(engine), (int)(600 * ScaleOf(engine)), (int)(34 * ScaleOf(engine)));
+        // The texts' widths as the layout measures them (x, y: where the ink starts, at the text's left and
+        // middle; height: the pixel size in hundredths), so the test can hold the drawn ink to them.
+        foreach (var name in new[] { "Label", "Grown" })
+        {
+            var label = GameObject.Find(name)!.GetComponent<Text>()!;
+            var size = label.PixelFontSize;
+            var measured = TextMeasure.Of(engine).Measure(label.Content, size);
+            var r = label.RectTransform.ScreenRect;
+            var left = label.Alignment == TextAnchor.MiddleCenter ? r.Center.X - measured.X / 2f : r.X;
+            yield return new SmokeMark("ink-" + name, left, r.Center.Y, (int)MathF.Round(measured.X), (int)MathF.Round(size * 100f));
+        }
     }
 
     // The canvas scales from its 1024 x 576 reference; on a 16:9 screen both axes agree.

@@ -16,6 +16,8 @@ public sealed class AudioDeviceTests(AudioFixture audio) : IClassFixture<AudioFi
         { "half-second", 0.5f },
         // Half a second of a two second clip is left after seeking to 1.5 s.
         { "seek-to-1.5", 0.5f },
+        // A clip streamed from an Ogg file of 0.3 s.
+        { "stream-0.3", 0.3f },
     };
 
     [AudioDeviceTheory]
@@ -35,6 +37,8 @@ public sealed class AudioDeviceTests(AudioFixture audio) : IClassFixture<AudioFi
         { "loop-resumed", true },
         { "loop-after-seek", true },
         { "loop-stopped", false },
+        { "stream-loop-after-1s", true },
+        { "stream-loop-stopped", false },
     };
 
     [AudioDeviceTheory]

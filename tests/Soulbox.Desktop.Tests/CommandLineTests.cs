@@ -44,6 +44,11 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--scene", "")]
+    [InlineData("--level-file", "")]
+    [InlineData("--check-level-file", "a.vxlevel")]
+    [InlineData("--solution", "a.solution")]
+    [InlineData("--editor", "--level", "3")]
+    [InlineData("--level-file", "a.vxlevel", "--scene", "MainMenu")]
     public void Bad_arguments_are_reported_not_guessed(params string[] args)
     {
         Assert.NotNull(CommandLine.Parse(args).Error);
@@ -66,5 +71,15 @@ public sealed class CommandLineTests
         var line = CommandLine.Parse(["--level", "12", "--data-dir", "/tmp/x", "--playtest-endpoint", "https://example.org/p", "--windowed"]);
         Assert.Null(line.Error);
         Assert.Equal((12, "/tmp/x", "https://example.org/p", false), (line.Level, line.DataDirectory, line.PlaytestEndpoint, line.Fullscreen));
+    }
+
+    [Fact]
+    public void The_editor_and_level_file_options_are_read()
+    {
+        Assert.True(CommandLine.Parse(["--editor"]).Editor);
+        Assert.Equal("mine.vxlevel", CommandLine.Parse(["--level-file", "mine.vxlevel"]).LevelFile);
+        var check = CommandLine.Parse(["--check-level-file", "mine.vxlevel", "--solution", "mine.solution"]);
+        Assert.Null(check.Error);
+        Assert.Equal(("mine.vxlevel", "mine.solution"), (check.CheckLevelFile, check.SolutionFile));
     }
 }

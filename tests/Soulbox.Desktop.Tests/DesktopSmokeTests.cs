@@ -132,6 +132,25 @@ public sealed class DesktopSmokeTests(SmokeFixture smoke) : IClassFixture<SmokeF
         Assert.True(f.R > s.R + 20, $"front {f} is not brighter than the side {s}");
     }
 
+    // Holes where the grain has burnt through and lit surface where it has not.
+    [DesktopFact]
+    public void A_dissolving_mesh_shows_holes_and_surface_across_its_face()
+    {
+        var (x, y, w, h) = smoke.Run.Marks["dissolve"];
+        var image = smoke.Image;
+        var background = image.At(image.Width / 2, (int)(image.Height * BandFraction) + 3);
+        int holes = 0, all = 0;
+        for (var py = y - h * 0.3f; py <= y + h * 0.3f; py++)
+            for (var px = x - w * 0.3f; px <= x + w * 0.3f; px++)
+            {
+                var c = image.AtScreen(px, py);
+                all++;
+                if (Math.Abs(c.R - background.R) + Math.Abs(c.G - background.G) + Math.Abs(c.B - background.B) < 30) holes++;
+            }
+        Assert.True(all > 50, $"the face is only {all} pixels");
+        Assert.InRange(holes / (double)all, 0.1, 0.9);
+    }
+
     [DesktopFact]
     public void A_picture_that_keeps_its_aspect_leaves_the_rest_of_its_rectangle_empty()
     {

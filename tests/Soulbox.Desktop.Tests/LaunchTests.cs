@@ -28,7 +28,7 @@ public sealed class LaunchTests : IDisposable
     [InlineData("does not end in .png", "--frames", "2", "--screenshot", "{folder}/x.txt")]
     [InlineData("--data-dir needs a folder name.", "--data-dir", "")]
     [InlineData("{folder}/file' is a file, not a folder.", "--data-dir", "{folder}/file/below")]
-    [InlineData("There is no scene named 'Nonsense'; the scenes are Levels, Boot, MainMenu, LevelSelector_Mobile, ChapterMap.", "--scene", "Nonsense")]
+    [InlineData("There is no scene named 'Nonsense'; the scenes are Levels, Boot, MainMenu, LevelSelector_Mobile, ChapterMap, LevelEditor, MyLevels.", "--scene", "Nonsense")]
     public void A_bad_argument_is_refused_with_our_message_before_any_window(string message, params string[] args)
     {
         var given = args.Select(a => a.Replace("{folder}", folder, StringComparison.Ordinal));

@@ -10,8 +10,13 @@ public sealed class SmokeRun
     public string Output { get; private init; } = "";
     public Dictionary<string, (float X, float Y, int Width, int Height)> Marks { get; } = new();
     public (int Width, int Height) Screen { get; private set; }
+    public IReadOnlyList<string> Lines { get; private init; } = [];
 
-    public static SmokeRun Start(string display, int frames, string screenshot)
+    public static SmokeRun Start(string display, int frames, string screenshot) =>
+        Start(display, frames.ToString(CultureInfo.InvariantCulture), screenshot);
+
+    /// <summary>The smoke program with any of its command lines.</summary>
+    public static SmokeRun Start(string display, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Soulbox.Desktop.Smoke.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -22,8 +27,7 @@ public sealed class SmokeRun
             UseShellExecute = false,
         };
         info.ArgumentList.Add(program);
-        info.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
-        info.ArgumentList.Add(screenshot);
+        foreach (var arg in args) info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;
         using var process = Process.Start(info) ?? throw new InvalidOperationException("smoke program did not start");
         var stderr = process.StandardError.ReadToEndAsync();
@@ -33,7 +37,7 @@ public sealed class SmokeRun
             process.Kill();
             throw new TimeoutException("smoke program hung");
         }
-        var run = new SmokeRun { ExitCode = process.ExitCode, Output = stdout + stderr.Result };
+        var run = new SmokeRun { ExitCode = process.ExitCode, Output = stdout + stderr.Result, Lines = stdout.Split('\n').Select(l => l.Trim()).ToArray() };
         foreach (var line in stdout.Split('\n'))
         {
             var parts = line.Trim().Split(' ');

@@ -22,7 +22,7 @@ public sealed class XvfbDisplay : IDisposable
 
     public static bool CanProvide => XvfbPath is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static XvfbDisplay Start()
+    public static XvfbDisplay Start(int width = 1600, int height = 900)
     {
         if (XvfbPath is not { } xvfb)
             return new XvfbDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? throw new InvalidOperationException("no display"), null);
@@ -34,7 +34,7 @@ public sealed class XvfbDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
         var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

@@ -2,6 +2,7 @@ using Soulbox.Engine;
 using Soulbox.Game.Audio;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Level;
+using Soulbox.Game.Objects;
 using Soulbox.Game.Shared;
 using static Soulbox.Game.Tests.LevelFixture;
 
@@ -174,8 +175,9 @@ public sealed class LevelCounterTests : GameTest
             loader.Load(counter.levelsData[i]);
             Engine.StepFrames(3, Frame);
             Assert.Single(Named(Engine, "PERSONAGEM"));
-            Assert.Single(Named(Engine, "PortalAltar(Clone)"));
-            Assert.NotEmpty(Named(Engine, "CAIXA"));
+            var altar = Assert.Single(Named(Engine, "PortalAltar(Clone)"));
+            // At least one box of the shape the altar asks for.
+            Assert.NotEmpty(Named(Engine, altar.GetComponent<LevelEnd>()!.targName));
         }
         Assert.DoesNotContain(Engine.Logger.Entries, e => e.Level >= LogLevel.Warning);
     }

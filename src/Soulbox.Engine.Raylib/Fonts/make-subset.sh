@@ -3,7 +3,8 @@
 # repository stays small. Re-run after the language file changes.
 #   make-subset.sh [LANGUAGE_FILE...]
 # Needs Debian's fonts-noto-cjk and fonttools (pyftsubset). Writes SoulboxSans.otf and
-# SoulboxSans.chars.txt (the code points, read by the game to build its glyph atlases).
+# SoulboxSans.chars.txt (the code points), then remakes SoulboxSans.atlas, the distance-field glyph
+# atlas the game draws its text from (tools/Soulbox.FontAtlas).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 repo="$(cd "$here/../../.." && pwd)"
@@ -51,3 +52,5 @@ with open(sys.argv[2], "w", encoding="utf-8") as out:
     for p in sorted(cmap): out.write(f"{p:04X}\n")
 PY
 echo "wrote $here/SoulboxSans.otf ($(wc -c < "$here/SoulboxSans.otf") bytes, $(wc -l < "$here/SoulboxSans.chars.txt") code points)"
+# The game draws from the distance-field atlas of these glyphs: remake it too.
+dotnet run -c Release --project "$repo/tools/Soulbox.FontAtlas" -- "$here"

@@ -89,6 +89,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        if (clip.IsStreamed) throw new ArgumentException("A streamed clip plays only as a source's own clip.", nameof(clip));
         oneShots.Add(new OneShot { Clip = clip, VolumeScale = Mathf.Clamp01(volumeScale), Time = 0f, Id = ++s_nextShotId });
     }
 

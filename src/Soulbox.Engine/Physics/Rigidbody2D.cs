@@ -150,11 +150,16 @@ public sealed class Rigidbody2D : Component
     /// <summary>The world centre of mass.</summary>
     public Vector2 WorldCenterOfMass => body is null ? Position : body.WorldCenter.ToNumerics();
 
+    /// <summary>
+    /// Pushes at the centre of mass, so it never turns the body. Aether's own one-argument push acts at the
+    /// body's origin, which twists every shape whose centre of mass lies elsewhere (a triangle).
+    /// </summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         if (body is null || bodyType != RigidbodyType2D.Dynamic || !simulated) return;
-        if (mode == ForceMode2D.Force) body.ApplyForce(force.ToAether());
-        else body.ApplyLinearImpulse(force.ToAether());
+        var centre = body.WorldCenter;
+        if (mode == ForceMode2D.Force) body.ApplyForce(force.ToAether(), centre);
+        else body.ApplyLinearImpulse(force.ToAether(), centre);
     }
 
     /// <summary>Pushes at a world point, which also turns the body unless its rotation is frozen.</summary>
@@ -275,7 +280,7 @@ public sealed class Rigidbody2D : Component
     {
         var b = body!;
         if (bodyType != RigidbodyType2D.Dynamic) return;
-        if (gravityScale != 1f && gravityScale != 0f) b.ApplyForce((gravity * (b.Mass * gravityScale)).ToAether());
+        if (gravityScale != 1f && gravityScale != 0f) b.ApplyForce((gravity * (b.Mass * gravityScale)).ToAether(), b.WorldCenter);
         if ((constraints & RigidbodyConstraints2D.FreezePosition) != 0)
         {
             var v = b.LinearVelocity;

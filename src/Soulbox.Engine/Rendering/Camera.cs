@@ -37,8 +37,13 @@ public sealed class Camera : Component
         {
             var engine = GameEngine.Current;
             if (engine is null) return null;
-            foreach (var camera in engine.Cameras)
+            // Indexed: enumerating the list through its interface would allocate on every call.
+            var cameras = engine.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
                 if (!camera.destroyed && camera.IsActiveAndEnabled && camera.CompareTag(MainCameraTag)) return camera;
+            }
             return null;
         }
     }

@@ -109,9 +109,10 @@ public sealed class FocusScope : Component
 
     /// <summary>
     /// The control a step in a direction from <paramref name="from"/> goes to, judged by where the controls are
-    /// on screen. Up and down go to the nearest row that way (within 70 degrees), and on it to the control
-    /// least off to the side; left and right go to a control within 45 degrees, straight ahead counting more
-    /// than off to the side, so a step past the end of a row finds nothing. Null when there is none that way.
+    /// on screen. Up and down go to the nearest row that way, however far to the side it starts, and on it to
+    /// the control least off to the side, as in a form; left and right go to a control within 45 degrees,
+    /// straight ahead counting more than off to the side, so a step past the end of a row finds nothing. Null
+    /// when there is none that way.
     /// </summary>
     public Selectable? Nearest(GameObject? from, MoveDirection direction)
     {
@@ -128,7 +129,6 @@ public sealed class FocusScope : Component
             _ => Vector2.Zero,
         };
         var vertical = direction is MoveDirection.Up or MoveDirection.Down;
-        var widest = vertical ? 2.75f : 1f;
         Selectable? best = null;
         float bestAhead = float.PositiveInfinity, bestAside = float.PositiveInfinity;
         for (var k = 0; k < list.Count; k++)
@@ -136,9 +136,9 @@ public sealed class FocusScope : Component
             if (k == i || list[k].GetComponent<RectTransform>() is not { } rect) continue;
             var d = rect.ScreenRect.Center - origin;
             var ahead = Vector2.Dot(d, axis);
-            if (ahead <= 1f) continue;
+            if (ahead <= (vertical ? RowTolerance : 1f)) continue;
             var aside = MathF.Abs(d.X * axis.Y - d.Y * axis.X);
-            if (aside > ahead * widest) continue;
+            if (!vertical && aside > ahead) continue;
             bool better;
             if (vertical)
             {

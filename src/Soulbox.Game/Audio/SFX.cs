@@ -26,21 +26,19 @@ public static class SFX
         ["Water"] = "Water",
     };
 
+    /// <summary>Every sound name, in the order of the table.</summary>
+    public static IEnumerable<string> Names => s_resources.Keys;
+
     /// <summary>The resource a sound name creates, or null for a name that is not a sound.</summary>
     public static string? ResourceOf(string name) => s_resources.GetValueOrDefault(name);
 
-    /// <summary>Creates the named sound object; null for an unknown name.</summary>
+    /// <summary>Creates the named sound object; null for an unknown name or a sound whose resource is missing.</summary>
     public static GameObject? PlayAudio(string name)
     {
         var resource = ResourceOf(name);
         if (resource is null) return null;
         var template = Resources.Load<GameObject>(resource);
-        if (template is not null) return EngineObject.Instantiate(template);
-        // Until the sound assets exist, a silent stand-in keeps the object and its volume keeper.
-        var standIn = new GameObject(resource);
-        standIn.AddComponent<AudioCheck>();
-        if (name != DragName) EngineObject.Destroy(standIn, 1f);
-        return standIn;
+        return template is null ? null : EngineObject.Instantiate(template);
     }
 
     /// <summary>Plays a sound where something happened.</summary>

@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Content.Scenes;
+using Soulbox.Game.Level;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
@@ -38,7 +39,92 @@ public static class LevelChecker
 
     public static LevelCheckResult Check(int level, string? solutionText = null)
     {
+        return WithEngine(level, engine =>
+        {
+            solutionText ??= SolutionScript.TextFor(engine.Resources, level);
+            var tuning = Tuning(engine, level);
+            if (solutionText is null) return tuning with { Problem = "no solution" };
+            if (!TryParse(solutionText, out var script, out var problem)) return tuning with { Problem = problem };
+            var (won, moves, seconds, failure) = PlayOut(engine, script, () => GameStart.IntoLevel(engine, level));
+            return tuning with { Won = won, Moves = moves, Seconds = seconds, Problem = failure };
+        });
+    }
+
+    /// <summary>Proves a level file of the player's own with a solution file, and reports as the built-in levels are reported.</summary>
+    public static int RunFile(string levelPath, string solutionPath, TextWriter output)
+    {
+        var result = CheckFile(levelPath, solutionPath);
+        output.WriteLine(result);
+        output.WriteLine(result.Passed ? "1 passed, 0 failed" : "0 passed, 1 failed");
+        return result.Passed ? 0 : 1;
+    }
+
+    /// <summary>A level file played with its solution in the real gameplay scene, as the player's own level (no budget, nothing recorded).</summary>
+    public static LevelFileCheckResult CheckFile(string levelPath, string solutionPath)
+    {
+        var name = Path.GetFileNameWithoutExtension(levelPath);
+        var text = LevelFile.Read(levelPath, out var levelProblem);
+        if (text is null) return new LevelFileCheckResult(name, false, 0, 0f, $"the level file cannot be read: {levelProblem}");
+        var solutionText = SolutionScript.ReadFile(solutionPath, out var solutionProblem);
+        if (solutionText is null) return new LevelFileCheckResult(name, false, 0, 0f, $"the solution cannot be read: {solutionProblem}");
+        return WithEngine(0, engine =>
+        {
+            if (!TryParse(solutionText, out var script, out var problem)) return new LevelFileCheckResult(name, false, 0, 0f, problem);
+            var (won, moves, seconds, failure) = PlayOut(engine, script, () => GameStart.IntoOwnLevel(engine, name, text));
+            return new LevelFileCheckResult(name, won, moves, seconds, failure);
+        });
+    }
+
+    /// <summary>A headless engine with the game's content in a data folder of its own, removed afterwards.</summary>
+    private static T WithEngine<T>(int seed, Func<GameEngine, T> check)
+    {
         var data = Path.Combine(Path.GetTempPath(), "soulbox-check", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var engine = new GameEngine(new EngineOptions
+            {
+                DataDirectory = data,
+                LogToConsole = false,
+                LogToFile = false,
+                RandomSeed = seed,
+                ScreenWidth = 1280,
+                ScreenHeight = 720,
+            });
+            GameContent.Register(engine);
+            return check(engine);
+        }
+        finally
+        {
+            // The listeners went with the engine: its notifications are its own.
+            try
+            {
+                if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static bool TryParse(string text, out SolutionScript script, out string problem)
+    {
+        try
+        {
+            script = SolutionScript.Parse(text);
+            problem = "";
+            return true;
+        }
+        catch (FormatException ex)
+        {
+            script = null!;
+            problem = $"bad solution: {ex.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Starts the level and plays the script until the win, the script's end plus the grace time, or a step that cannot be played.</summary>
+    private static (bool Won, int Moves, float Seconds, string? Problem) PlayOut(GameEngine engine, SolutionScript script, Action start)
+    {
         var won = false;
         var winTime = 0f;
         var moves = 0;
@@ -56,57 +142,20 @@ public static class LevelChecker
         {
             if (!TutorialController.IsTutorialActive) moves++;
         }
-        try
-        {
-            using var engine = new GameEngine(new EngineOptions
-            {
-                DataDirectory = data,
-                LogToConsole = false,
-                LogToFile = false,
-                RandomSeed = level,
-                ScreenWidth = 1280,
-                ScreenHeight = 720,
-            });
-            GameContent.Register(engine);
 
-            solutionText ??= SolutionScript.TextFor(engine.Resources, level);
-            var tuning = Tuning(engine, level);
-            if (solutionText is null) return tuning with { Problem = "no solution" };
-            SolutionScript script;
-            try
-            {
-                script = SolutionScript.Parse(solutionText);
-            }
-            catch (FormatException ex)
-            {
-                return tuning with { Problem = $"bad solution: {ex.Message}" };
-            }
-
-            LevelEnd.LevelWin += OnWin;
-            GameManager.OnBoxSelected += OnSelected;
-            GameManager.OnJump += OnJump;
-            GameStart.IntoLevel(engine, level);
-            var solution = new SolutionInput(script);
-            engine.InputSource = solution;
-            var limit = script.Duration + MaxGlideSeconds + GraceSeconds;
-            for (var t = 0f; t < limit && !won && solution.Problem is null; t += FrameTime)
-            {
-                engine.Step(FrameTime);
-                if (solution.Finished && limit - t > GraceSeconds) limit = t + GraceSeconds;
-            }
-            return tuning with { Won = won, Moves = moves, Seconds = won ? winTime : LevelClock(), Problem = won ? null : solution.Problem };
-        }
-        finally
+        LevelEnd.LevelWin += OnWin;
+        GameManager.OnBoxSelected += OnSelected;
+        GameManager.OnJump += OnJump;
+        start();
+        var solution = new SolutionInput(script);
+        engine.InputSource = solution;
+        var limit = script.Duration + MaxGlideSeconds + GraceSeconds;
+        for (var t = 0f; t < limit && !won && solution.Problem is null; t += FrameTime)
         {
-            // The listeners went with the engine: its notifications are its own.
-            try
-            {
-                if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            engine.Step(FrameTime);
+            if (solution.Finished && limit - t > GraceSeconds) limit = t + GraceSeconds;
         }
+        return (won, moves, won ? winTime : LevelClock(), won ? null : solution.Problem);
     }
 
     /// <summary>The level's tuning tables, by level index.</summary>

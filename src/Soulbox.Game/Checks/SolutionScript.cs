@@ -32,6 +32,35 @@ public sealed class SolutionScript
     /// <summary>The text of a built-in level's solution, or null when it has none.</summary>
     public static string? TextFor(ResourceStore store, int level) => store.Load<TextAsset>($"{Folder}/Level{level}")?.Text;
 
+    /// <summary>The largest solution file read: a solution is a few dozen lines.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    /// <summary>A solution file's text, or null with <paramref name="problem"/> saying why it cannot be read.</summary>
+    public static string? ReadFile(string path, out string problem)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                problem = "there is no such file";
+                return null;
+            }
+            if (info.Length > MaxFileBytes)
+            {
+                problem = $"it holds {info.Length} bytes, and a solution may hold at most {MaxFileBytes}";
+                return null;
+            }
+            problem = "";
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = ex.Message;
+            return null;
+        }
+    }
+
     public static SolutionScript Parse(string text)
     {
         var steps = new List<SolutionStep>();

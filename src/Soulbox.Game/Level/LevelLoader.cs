@@ -94,6 +94,7 @@ public sealed class LevelLoader : Component
                 Log.Error($"Level line {i + 1} could not be built: {ex.Message}");
             }
         }
+        BlockWelder.Weld(levelList);
         RefreshButtons();
         if (levelTransitioner is EngineObject listener && listener) levelTransitioner.LevelLoaded();
     }

@@ -62,6 +62,8 @@ public static class LangKeys
     public const string HudMoves = "HUD_MOVES";
     public const string HudTime = "HUD_TIME";
     public const string HudEnergy = "HUD_ENERGY";
+    /// <summary>The level being played; "{0}" stands where the level number goes.</summary>
+    public const string HudLevel = "HUD_LEVEL";
 
     // Level select.
     public const string LevelSelectorTitle = "LEVELSELECTOR_TITLE";
@@ -172,6 +174,7 @@ public static class LangKeys
         HudMoves,
         HudTime,
         HudEnergy,
+        HudLevel,
         LevelSelectorTitle,
         LevelSelectorMoreEnergy,
         LevelSelectorStarsNeeded,
@@ -211,5 +214,6 @@ public static class LangKeys
         Tutorial1LeavePad,
         .. AchievementNames.Select(AchievementTitle),
         .. AchievementNames.Select(AchievementText),
+        .. EditorKeys.All,
     ];
 }

@@ -57,6 +57,12 @@ public sealed class LevelFader : Component
 
     public void RestartLevel()
     {
+        // Energy is the story's: playing a level of one's own again costs none.
+        if (OwnLevelRun.Current.Active)
+        {
+            FadeTo(m_Levels);
+            return;
+        }
         if (EnergySystem.CurrentEnergy >= 1)
         {
             EnergySystem.SpentEnergy();
@@ -138,6 +144,7 @@ public sealed class LevelFader : Component
             m_FadeImage.Color = Color.White;
         }
         if (scene is null) Log.Error("The level fader has no scene to load.");
+        else if (scene.Name == SceneNames.LevelSelect && OwnLevelRun.Current.Active) SceneManager.LoadScene(OwnLevelRun.SceneAfter(scene.Name));
         else SceneManager.LoadScene(scene.BuildIndex);
     }
 }

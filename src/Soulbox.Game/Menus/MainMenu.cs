@@ -205,6 +205,24 @@ public sealed class MainMenu : Component
         if (timerFade < 1f) timerFade = 1f;
     }
 
+    /// <summary>The level editor's control.</summary>
+    public void OpenEditor()
+    {
+        EditorRun.Current.OpenedFromMenu = true;
+        OpenScene(SceneNames.LevelEditor);
+    }
+
+    /// <summary>The control of the list of the player's own levels.</summary>
+    public void OpenMyLevels() => OpenScene(SceneNames.MyLevels);
+
+    private void OpenScene(string scene)
+    {
+        if (!inside || timerFade >= 0.5f) return;
+        SFX.PlayAudio("MenuConfirm");
+        PlayerData.TransitionState = 0;
+        SceneManager.LoadScene(scene);
+    }
+
     /// <summary>The ending video has faded out: the menu takes over.</summary>
     public void EndingDone()
     {

@@ -12,7 +12,6 @@ namespace Soulbox.Game.Menus;
 /// </summary>
 public sealed class MenuVisibility : Component
 {
-
     public Vector3 initialPosition;
     public Vector3 activeDistance = Vector3.Zero;
     public Vector3 activePosition;
@@ -43,17 +42,25 @@ public sealed class MenuVisibility : Component
         Transform.LocalPosition = p;
     }
 
-    protected override void OnTriggerStay2D(Collider2D other)
+    protected override void OnTriggerStay2D(Collider2D other) => CursorStay(other);
+
+    protected override void OnTriggerExit2D(Collider2D other) => CursorLeft(other);
+
+    /// <summary>Something stays in the panel's trigger area (its own collider's, or one that follows it).</summary>
+    public void CursorStay(Collider2D other)
     {
         if (active || other.GameObject.Name != ObjectNames.SoulCursor) return;
         active = true;
         startTime = ShareOut() > 20f ? Time.GameTime : Time.GameTime + menuDelay;
     }
 
-    protected override void OnTriggerExit2D(Collider2D other)
+    public void CursorLeft(Collider2D other)
     {
         if (other.GameObject.Name == ObjectNames.SoulCursor) active = false;
     }
+
+    /// <summary>How far out the panel is: 0 closed, 1 open.</summary>
+    public float OutShare => ShareOut() / 100f;
 
     public void SetActiveTimed(float seconds) => StartCoroutine(ActiveFor(seconds));
 

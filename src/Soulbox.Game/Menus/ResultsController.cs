@@ -17,6 +17,8 @@ public sealed class ResultsController : Component, Play.IWinScreen
 
     public Animator? m_WinScreen;
     public Text? m_3rdStarMovements;
+    /// <summary>The target time of the second star, in minutes and seconds.</summary>
+    public Text? m_TargetTime;
     public Animator? m_LoseScreen;
     public CanvasGroup? m_FadeCanvas;
     public float m_FadeTime = 0.4f;
@@ -53,6 +55,7 @@ public sealed class ResultsController : Component, Play.IWinScreen
 
         if (m_3rdStarMovements is not null)
             m_3rdStarMovements.Content = (moves?.StarMoves(level) ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (m_TargetTime is not null) m_TargetTime.Content = MissionsController.TimeText(MissionsController.TargetSeconds(level));
 
         StartCoroutine(FadeInThen(m_WinScreen));
     }

@@ -44,6 +44,9 @@ public class MovingPlatform : Component, IPlatformSetup
         dir = startDir;
     }
 
+    /// <summary>The editor put the platform down here: it travels about this point from now on.</summary>
+    public void UpdatePosition(Vector3 position) => origem = position;
+
     protected override void Start() => StartCoroutine(StartUp());
 
     private IEnumerator StartUp()

@@ -40,7 +40,7 @@ internal sealed class LevelCompletion
         // Without a level sequence there is no level number to record as progress; replaying an earlier level
         // never takes progress back.
         if (counter is not null && level > PlayerData.PLA) PlayerData.PLA = level;
-        if (GameObject.Find(ObjectNames.AchievementSink))
+        if (GameObject.Find(ObjectNames.AchievementSink) && !OwnLevelRun.Current.Active)
         {
             if (GameManager.s_perceptive && level == GameManager.PerceptiveLevel) Achievements.Report("Perceptive");
             if (GameManager.s_deaths == 0 && level == GameManager.ObstinateLevel) Achievements.Report("Obstinate");
@@ -93,12 +93,14 @@ internal sealed class LevelCompletion
             case 5:
                 m.timerTransition += 1.5f * dt;
                 PlayerData.TransitionState = 0;
-                SceneManager.LoadScene(SceneNames.LevelSelect);
+                SceneManager.LoadScene(OwnLevelRun.SceneAfter(SceneNames.LevelSelect));
                 CameraSnap();
                 break;
             case 8:
                 m.timerTransition += 1.5f * dt;
-                GameObject.FindObjectOfType<IWinScreen>()?.ShowWin();
+                // A level of the player's own awards nothing: a win goes back to the list it was chosen from.
+                if (OwnLevelRun.Current.Active) SceneManager.LoadScene(OwnLevelRun.SceneAfter(SceneNames.LevelSelect));
+                else GameObject.FindObjectOfType<IWinScreen>()?.ShowWin();
                 m.transition = -1;
                 break;
         }

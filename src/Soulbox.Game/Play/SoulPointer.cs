@@ -13,7 +13,6 @@ namespace Soulbox.Game.Play;
 internal sealed class SoulPointer
 {
     private const float FlownSoulMaxSpeed = 280f;
-    private const float BarrierSweepRadius = 0.05f;
 
     // The band of the screen a free soul flies in, as shares of the screen.
     private const float BandLeft = 0.02f;
@@ -21,12 +20,8 @@ internal sealed class SoulPointer
     private const float BandBottom = 0.13f;
     private const float BandTop = 0.88f;
 
-    // The barrier sweep looks a little right of the soul's centre, where its glow leads.
-    private static readonly Vector2 SweepOffset = new(15f, 0f);
-
     private readonly GameManager m;
-    private readonly List<Vector2> sweepPath = new(GameManager.MaxCursorPositions + 1);
-    private readonly RaycastHit2D[] sweepHits = new RaycastHit2D[8];
+    private readonly BarrierSweep sweep = new();
 
     // The last frame of free flight: a gap means the game put the soul somewhere in between.
     private long lastFreeFrame = -2;
@@ -207,29 +202,9 @@ internal sealed class SoulPointer
     /// <summary>True when the recent path crossed a barrier; the soul's candidate position then moves to the crossing.</summary>
     private bool CheckPositions()
     {
-        var cam = m.cam;
-        if (cam is null) return false;
-        sweepPath.Clear();
-        foreach (var p in m.cursorPositions)
-        {
-            var ray = cam.ScreenPointToRay(new Vector3(p + SweepOffset, 0f));
-            if (ray.IntersectPlaneZ(0f, out var point)) sweepPath.Add(point.XY());
-        }
-        for (var i = sweepPath.Count - 1; i >= 1; i--)
-        {
-            var from = sweepPath[i];
-            var to = sweepPath[i - 1];
-            var n = Physics2D.CircleCastNonAlloc(from, BarrierSweepRadius, to - from, sweepHits, Vector2.Distance(from, to),
-                1 << GameLayers.Barriers, hitTriggers: true);
-            for (var h = 0; h < n; h++)
-            {
-                var hit = sweepHits[h];
-                if (hit.Collider is null || hit.Collider.GameObject.Name != TriggerNames.Barrier) continue;
-                m.POStDtest = m.ToScreen(new Vector3(hit.Point, 0f)) - SweepOffset;
-                m.cursorPositions.Clear();
-                return true;
-            }
-        }
-        return false;
+        if (m.cam is null || !sweep.Crossed(m.cam, m.cursorPositions, out var crossing)) return false;
+        m.POStDtest = crossing;
+        m.cursorPositions.Clear();
+        return true;
     }
 }

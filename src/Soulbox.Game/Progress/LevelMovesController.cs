@@ -119,7 +119,8 @@ public class LevelMovesController : Component, IMoveBudget
     private void SetBudget(int level)
     {
         m_MoveCount = 0;
-        m_TotalMoves = m_LevelMoves?.TotalMoves(level) ?? 0;
+        // The budgets are the story's: a level of the player's own has none.
+        m_TotalMoves = OwnLevelRun.Current.Active ? 0 : m_LevelMoves?.TotalMoves(level) ?? 0;
         m_IsInfinity = m_TotalMoves == 0;
         ShowLabel(m_TotalMoves);
     }

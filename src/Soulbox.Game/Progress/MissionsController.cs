@@ -22,6 +22,8 @@ public sealed class MissionsController : Component
     public GameObject? m_2ndStar;
     public GameObject? m_3rdStar;
     public Text? m_3rdStarMovements;
+    /// <summary>The target time of the second star, in minutes and seconds.</summary>
+    public Text? m_TargetTime;
     public float m_fadeTime = 0.3f;
     public CanvasGroup? m_fadeCanvas;
     public LevelCounter? m_levelCounter;
@@ -107,6 +109,14 @@ public sealed class MissionsController : Component
         SetContent(false);
         yield return null;
 
+        // A level of the player's own has no missions: it starts as a repeated level does.
+        if (OwnLevelRun.Current.Active)
+        {
+            yield return new WaitForSeconds(0.2f);
+            OverlayNotices.Current.RaiseLevelStarted();
+            yield break;
+        }
+
         var level = m_levelCounter is not null ? m_levelCounter.Current : PlayerData.LevelToLoad + 1;
         if (level == 1)
         {
@@ -155,6 +165,25 @@ public sealed class MissionsController : Component
         SetShown(m_3rdStar, StarsController.IsThirdStarUnlocked(level));
         if (m_3rdStarMovements is not null)
             m_3rdStarMovements.Content = MovesController()?.StarMoves(level).ToString(CultureInfo.InvariantCulture) ?? "";
+        if (m_TargetTime is not null) m_TargetTime.Content = TimeText(TargetSeconds(level));
+    }
+
+    /// <summary>The target time of a level index in seconds, from the scene's clock or the shipped table.</summary>
+    public static float TargetSeconds(int level)
+    {
+        var table = GameObject.FindObjectOfType<LevelTimeController>()?.m_LevelTime ?? Resources.Load<LevelTime>(ProgressContent.LevelTimeName);
+        return table?.TotalTime(level) ?? 0f;
+    }
+
+    /// <summary>
+    /// A target time as minutes and seconds ("0:38"); empty for a level without one. Whole seconds are
+    /// rounded down, so finishing within the time shown always earns the star.
+    /// </summary>
+    public static string TimeText(float seconds)
+    {
+        if (!(seconds > 0f)) return "";
+        var whole = (int)MathF.Floor(seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
     }
 
     private IEnumerator FadeInRoutine()

@@ -5,6 +5,8 @@ namespace Soulbox.Game.Shared;
 public static class GameLayers
 {
     public const int Default = 0;
+    /// <summary>The layer physics queries pass through: areas that only the soul should meet.</summary>
+    public const int HoverAreas = 2;
     public const int UserInterface = 5;
     public const int Boxes = 8;
     public const int DeadBoxes = 10;

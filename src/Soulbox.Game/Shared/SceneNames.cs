@@ -13,4 +13,10 @@ public static class SceneNames
 
     /// <summary>The older chapter map, reached from the level select.</summary>
     public const string ChapterMap = "ChapterMap";
+
+    /// <summary>The level editor.</summary>
+    public const string LevelEditor = "LevelEditor";
+
+    /// <summary>The list of the player's own level files, to play them.</summary>
+    public const string MyLevels = "MyLevels";
 }

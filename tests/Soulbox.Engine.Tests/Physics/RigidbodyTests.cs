@@ -90,6 +90,30 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(4f, bodyB.Mass);
     }
 
+    [Theory]
+    [InlineData(ForceMode2D.Force)]
+    [InlineData(ForceMode2D.Impulse)]
+    public void A_push_acts_at_the_centre_of_mass_and_does_not_turn_a_body_whose_centre_is_off_its_origin(ForceMode2D mode)
+    {
+        // A triangle's centre of mass sits a sixth of its height below its origin.
+        var triangle = new GameObject("triangle");
+        triangle.AddComponent<PolygonCollider2D>().Points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0f, 0.5f)];
+        var body = triangle.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        t.Steps(1);
+        Assert.True(body.WorldCenterOfMass.Y < body.Position.Y - 0.1f);
+
+        for (var i = 0; i < 20; i++)
+        {
+            body.AddForce(new Vector2(mode == ForceMode2D.Force ? 200f : 2f, 0f), mode);
+            t.Steps(1);
+        }
+
+        Assert.True(body.Velocity.X > 1f);
+        Assert.Equal(0f, body.AngularVelocity, 3);
+        Assert.Equal(0f, body.Rotation, 3);
+    }
+
     [Fact]
     public void A_force_off_centre_turns_the_body_unless_rotation_is_frozen()
     {

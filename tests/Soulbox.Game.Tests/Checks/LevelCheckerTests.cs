@@ -3,33 +3,53 @@ using System.Text.RegularExpressions;
 using Soulbox.Engine;
 using Soulbox.Game.Checks;
 using Soulbox.Game.Content.Scenes;
+using Soulbox.Game.Level;
 
 namespace Soulbox.Game.Tests.Checks;
 
 public sealed class LevelCheckerTests
 {
-    [Fact]
-    public void Every_chapter_one_solution_wins_inside_its_budget_with_all_three_stars()
+    /// <summary>Every built-in level that has a solution beside it.</summary>
+    public static TheoryData<int, float> SolvedLevelsShifted()
     {
+        var data = new TheoryData<int, float>();
+        foreach (var level in SolvedLevels())
+        {
+            data.Add(level, -0.1f);
+            data.Add(level, 0.1f);
+        }
+        return data;
+    }
+
+    [Fact]
+    public void Every_solution_wins_inside_its_budget_with_all_three_stars()
+    {
+        var levels = SolvedLevels();
         var output = new StringWriter();
-        var exit = LevelChecker.Run(Enumerable.Range(1, 10).ToArray(), output);
+        var exit = LevelChecker.Run(levels, output);
 
         var report = output.ToString();
         Assert.True(exit == 0, report);
-        Assert.EndsWith("10 passed, 0 failed" + Environment.NewLine, report);
+        Assert.EndsWith($"{levels.Count} passed, 0 failed" + Environment.NewLine, report);
+        // The first two chapters are whole.
+        Assert.Subset(levels.ToHashSet(), Enumerable.Range(1, 20).ToHashSet());
     }
 
     [Theory]
-    [InlineData(-0.1f)]
-    [InlineData(0.1f)]
-    public void Every_chapter_one_solution_still_wins_when_its_timing_is_a_little_off(float shift)
+    [MemberData(nameof(SolvedLevelsShifted))]
+    public void Every_solution_still_wins_when_its_timing_is_a_little_off(int level, float shift)
     {
         // A player is never frame-exact: the levels must not depend on it.
-        for (var level = 1; level <= 10; level++)
-        {
-            var result = LevelChecker.Check(level, Shifted(SolutionText(level), shift));
-            Assert.True(result.Won, $"shift {shift}: {result}");
-        }
+        var result = LevelChecker.Check(level, Shifted(SolutionText(level), shift));
+        Assert.True(result.Won, $"shift {shift}: {result}");
+    }
+
+    private static List<int> SolvedLevels()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "soulbox-solutions", Guid.NewGuid().ToString("N"));
+        using var engine = new GameEngine(new EngineOptions { DataDirectory = data, LogToConsole = false, LogToFile = false });
+        GameContent.Register(engine);
+        return Enumerable.Range(1, LevelCounter.s_EndLevel).Where(level => SolutionScript.TextFor(engine.Resources, level) is not null).ToList();
     }
 
     /// <summary>Every wait after the opening two (which only let the level settle) moved by <paramref name="shift"/> seconds.</summary>

@@ -139,6 +139,44 @@ public sealed partial class LangContentTests
                     Assert.True(rune.IsAscii || chars.Contains(rune.ToString()), $"{rune} of \"{text}\" is missing");
     }
 
+    [Fact]
+    public void The_level_name_has_one_place_for_the_number_in_every_language()
+    {
+        var file = LangFile.Parse(LangText);
+        foreach (var language in file.Languages)
+        {
+            var pattern = file.Strings(language)![LangKeys.HudLevel];
+            Assert.True(pattern.Split("{0}").Length == 2, $"{language}: \"{pattern}\" needs the number's place once");
+        }
+    }
+
+    [Theory]
+    [InlineData("english", "jump")]
+    [InlineData("german", "Sprung")]
+    [InlineData("brazilian", "pulo")]
+    [InlineData("spanish", "salto")]
+    [InlineData("schinese", "跳跃")]
+    [InlineData("tchinese", "跳躍")]
+    public void The_moves_lesson_says_a_jump_costs_a_move_too(string language, string jump)
+    {
+        var text = LangFile.Parse(LangText).Strings(language)![LangKeys.Tutorial1Moves];
+
+        Assert.Contains(jump, text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_font_has_every_character_the_file_can_show()
+    {
+        var list = Path.Combine(RepoRoot, "src", "Soulbox.Engine.Raylib", "Fonts", "SoulboxSans.chars.txt");
+        var font = File.ReadLines(list)
+            .Select(line => int.Parse(line.Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture))
+            .ToHashSet();
+
+        var missing = LangCharacters.Of(LangFile.Parse(LangText)).Where(r => !font.Contains(r.Value)).Select(r => r.ToString()).ToList();
+
+        Assert.True(missing.Count == 0, "the font lacks " + string.Concat(missing));
+    }
+
     // Keys written as literals: Lang.GetText("..."), xmlName = "...", and the tutorial's m_Text / m_AfterRestartMessage.
     [GeneratedRegex(@"(?:Lang\.GetText\(\s*|\b(?:xmlName|m_Text|m_AfterRestartMessage)\s*=\s*)""(?<key>[^""]+)""|\bLangItem\b[^;\n]*""(?<key>[A-Z][A-Z0-9_]+)""")]
     private static partial Regex KeyLiteral();

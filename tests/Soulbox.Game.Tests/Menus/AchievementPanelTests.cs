@@ -26,7 +26,14 @@ public sealed class AchievementPanelTests : MenuTest
         Menu.OpenAchievements();
         Frames(1);
 
-        var entries = GameObject.FindObjectsOfType<AchievementEntry>();
+        // Page by page, every entry is shown once.
+        var pages = GameObject.FindObjectOfType<AchievementPages>()!;
+        var entries = new List<AchievementEntry>();
+        for (var page = 0; page < pages.PageCount; page++)
+        {
+            entries.AddRange(GameObject.FindObjectsOfType<AchievementEntry>());
+            pages.Next();
+        }
         Assert.Equal(AchievementList.Shown.Order(StringComparer.Ordinal), entries.Select(e => e.m_Name).Order(StringComparer.Ordinal));
         Assert.DoesNotContain(entries, e => e.m_Name is "Cooperation" or "Partnership");
         Assert.True(Entry("Birth").Earned);

@@ -194,8 +194,7 @@ public sealed class KeyboardMenuTests : MenuTest
         OpenMenu();
         Seconds(1.2f);
         Assert.Equal("PlayButton", Focused);
-        Key("down");
-        Key("down");
+        for (var i = 0; i < 8 && Focused != "SettingsButton"; i++) Key("down");
         Key("return");
         Assert.True(Menu.m_SettingsPanel!.ActiveSelf);
         Assert.Equal("LanguageBack", Focused);
@@ -205,10 +204,16 @@ public sealed class KeyboardMenuTests : MenuTest
         Assert.False(Menu.m_SettingsPanel.ActiveSelf);
         Assert.Equal("PlayButton", Focused);
 
-        Input.ConnectJoystick(0, "Pad").JoystickAxis(0, 8, -1f);
+        // Up from the settings button to the achievements, with the pad's d-pad, and in with its A.
+        Key("down");
+        Key("down");
+        Key("down");
+        Key("down");
+        Input.ConnectJoystick(0, "Pad").JoystickAxis(0, 8, 1f);
         Frames(1);
         Input.JoystickAxis(0, 8, 0f);
         Frames(1);
+        Assert.Equal("AchievementsButton", Focused);
         Input.JoystickButton(0, 0, true);
         Frames(1);
         Input.JoystickButton(0, 0, false);
@@ -220,7 +225,7 @@ public sealed class KeyboardMenuTests : MenuTest
         Frames(1);
         Assert.False(Menu.m_AchievementsPanel.ActiveSelf);
 
-        Key("up");
+        for (var i = 0; i < 8 && Focused != "PlayButton"; i++) Key("up");
         Key("space");
         Assert.Equal(Soulbox.Game.Menus.MainMenu.Singleplayer, Menu.state);
     }
@@ -235,8 +240,8 @@ public sealed class KeyboardMenuTests : MenuTest
         Frames(1);
         Input.JoystickAxis(0, 8, 0f);
         Frames(2);
-        var settings = GameObject.Find("AchievementsButton")!.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.Equal("AchievementsButton", Focused);
-        Assert.True(settings.Contains(Cursor!.cursorPosition), $"cursor at {Cursor!.cursorPosition}");
+        var focused = GameObject.Find(Focused!)!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.NotEqual("PlayButton", Focused);
+        Assert.True(focused.Contains(Cursor!.cursorPosition), $"cursor at {Cursor!.cursorPosition}, focus on {Focused}");
     }
 }

@@ -20,7 +20,7 @@ public sealed class BoxFeedbackTests : ObjectTest
 
         Assert.True(Engine.StepUntil(() => box.objColliding > 0, 200, Step));
 
-        Assert.Equal(heard, GameObject.Find("Caixa Hit Chao") is not null);
+        Assert.Equal(heard, SoundProbe.Find("Caixa Hit Chao") is not null);
     }
 
     [Fact]

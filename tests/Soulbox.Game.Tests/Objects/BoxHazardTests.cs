@@ -179,7 +179,7 @@ public sealed class BoxHazardTests : ObjectTest
 
         Assert.False(box.Alive());
         Assert.InRange(box.Transform.Position.Y, -2.5f, -2f);
-        Assert.Null(GameObject.Find("Caixa Morte"));
+        Assert.Null(SoundProbe.Find("Caixa Morte"));
         Assert.Equal(1, soul.Count("MorteCaixa"));
     }
 
@@ -189,7 +189,7 @@ public sealed class BoxHazardTests : ObjectTest
         var box = BoxIn(Kind.SpikesFloor, Circle);
         Assert.True(Engine.StepUntil(() => !box.Alive(), 5, Step));
         Assert.Equal(Root.Transform, box.Transform.Parent);
-        Assert.NotNull(GameObject.Find("Caixa Morte"));
+        Assert.NotNull(SoundProbe.Find("Caixa Morte"));
         Assert.NotNull(box.GetComponent<Soulbox.Game.Effects.ShaderDeathAnimation>());
 
         Steps(10);
@@ -213,6 +213,6 @@ public sealed class BoxHazardTests : ObjectTest
         Assert.False(first.Alive());
         Assert.True(second.Alive());
         Steps(1);
-        Assert.Null(GameObject.Find("Caixa Morte"));
+        Assert.Null(SoundProbe.Find("Caixa Morte"));
     }
 }

@@ -25,7 +25,7 @@ public sealed class RespawnTests : ObjectTest
         var revived = boxes.Single(b => b != box);
         Assert.True(revived.Alive());
         Assert.Equal(new Vector3(50f, 3f, 0f), revived.Transform.Position);
-        Assert.NotNull(GameObject.Find("BoxRevive"));
+        Assert.NotNull(SoundProbe.Find("BoxRevive"));
         Steps(1);
         // The new box keeps the same spot for its own next life.
         Assert.Equal(new Vector3(50f, 3f, 0f), revived.GetComponent<Respawn>()!.originalPosition);

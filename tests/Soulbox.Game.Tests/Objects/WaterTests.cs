@@ -56,7 +56,7 @@ public sealed class WaterTests : ObjectTest
         var first = MakeBox(Square, 50f, 3f);
         Steps(3);
         Assert.Equal(1, first.waterBodies);
-        Assert.Null(GameObject.Find("Water"));
+        Assert.Null(SoundProbe.Find("Water"));
 
         // Two seconds on dry land, then into the water.
         Floor(54f, 58f, 0f);
@@ -65,6 +65,6 @@ public sealed class WaterTests : ObjectTest
         second.Transform.Position = new Vector3(51f, 6f, 0f);
         Assert.True(Engine.StepUntil(() => second.waterBodies > 0, 300, Step));
         Assert.True(second.ready);
-        Assert.NotNull(GameObject.Find("Water"));
+        Assert.NotNull(SoundProbe.Find("Water"));
     }
 }

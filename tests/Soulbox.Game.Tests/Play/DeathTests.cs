@@ -77,7 +77,7 @@ public sealed class DeathTests : SoulTest
         Manager.EnterExitPause();
         Assert.True(Manager.dead);
         Assert.Equal(1, deaths);
-        Assert.Empty(LevelFixture.Named(Engine, "CursorRevive"));
+        Assert.Empty(LevelFixture.Named(Engine, "CursorRevive(Clone)"));
         Engine.StepUntil(() => !Manager.dead, 200, Step);
 
         Assert.Equal(place, Manager.POStD);

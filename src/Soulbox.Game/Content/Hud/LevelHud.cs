@@ -26,6 +26,7 @@ public static class LevelHud
     public const string ResultsName = "Results";
     public const string FaderName = "LevelFader";
     public const string ClockName = "LevelClock";
+    public const string LevelName = "LevelNumber";
     public const string MovesHolderName = "MovesHolder";
     public const string EnergyName = "Energy";
     public const string ClockHolderName = "ClockHolder";
@@ -57,40 +58,50 @@ public static class LevelHud
         Image("TopBand", hud, Top, new Vector2(0f, -Band / 2f), new Vector2(1024f, Band), null, BandColour);
         Image("BottomBand", hud, Bottom, new Vector2(0f, Band / 2f), new Vector2(1024f, Band), null, BandColour);
 
-        // Moves and battery.
-        var holder = Rect(MovesHolderName, hud, TopLeft, new Vector2(92f, -Band / 2f), new Vector2(168f, Band));
-        Localised("MovesCaption", holder, Left, new Vector2(40f, 0f), new Vector2(80f, 20f), 13, LangKeys.HudMoves, TextAnchor.MiddleLeft);
-        var battery = Image("Battery", holder, Left, new Vector2(100f, 0f), new Vector2(24f, 40f), UiTextures.Battery, Color.White);
-        var flash = Rect("BatteryFeedback", holder, Left, new Vector2(100f, 0f), new Vector2(24f, 40f));
+        // Left to right along the top band: moves, the clock with its target, the level, energy, then the
+        // restart and pause buttons of the overlay. Each label has a rectangle of its own, wide enough for
+        // the longest language, so no two can meet.
+        var middle = -Band / 2f;
+        var holder = Rect(MovesHolderName, hud, TopLeft, new Vector2(116f, middle), new Vector2(212f, Band));
+        Localised("MovesCaption", holder, Left, new Vector2(68f, 0f), new Vector2(128f, 30f), MinFontSize, LangKeys.HudMoves, TextAnchor.MiddleRight);
+        var battery = Image("Battery", holder, Left, new Vector2(148f, 0f), new Vector2(24f, 40f), UiTextures.Battery, Color.White);
+        var flash = Rect("BatteryFeedback", holder, Left, new Vector2(148f, 0f), new Vector2(24f, 40f));
         var flashImage = Image("BatteryFlash", flash, Centre, Vector2.Zero, new Vector2(34f, 50f), UiTextures.Battery, Color.White);
         flashImage.RaycastTarget = false;
         flashImage.Color = Color.White.WithAlpha(0f);
         flash.GameObject.AddComponent<Animator>().Controller = LevelScreens.FlashController();
-        var movesLabel = Label("MovesLabel", holder, Left, new Vector2(144f, 0f), new Vector2(48f, 40f), 28, bold: true);
+        var movesLabel = Label("MovesLabel", holder, Left, new Vector2(188f, 0f), new Vector2(44f, 40f), NumberFontSize, TextAnchor.MiddleLeft, bold: true);
 
         var moves = new GameObject(ObjectNames.MovesController).AddComponent<LevelMovesController>();
         moves.m_MovesLabel = movesLabel;
         moves.m_Battery = battery;
         moves.m_BatteryFeedback = flash.GameObject;
 
-        // The clock dial drains as the target time runs out.
+        // The clock dial drains as the target time runs out; the target beside it gives it a scale. One holder, so the
+        // first level's tutorial can keep the clock out of sight until it explains it.
         var clockHolder = Fill(ClockHolderName, hud);
-        Localised("TimeCaption", clockHolder, Top, new Vector2(-62f, -Band / 2f), new Vector2(70f, 20f), 13, LangKeys.HudTime, TextAnchor.MiddleRight);
-        Image("ClockFace", clockHolder, Top, new Vector2(0f, -Band / 2f), new Vector2(42f, 42f), UiTextures.Disc, new Color(1f, 1f, 1f, 0.18f));
-        var dial = Image("ClockFill", clockHolder, Top, new Vector2(0f, -Band / 2f), new Vector2(36f, 36f), UiTextures.Disc, Accent);
+        Localised("TimeCaption", clockHolder, TopLeft, new Vector2(276f, middle), new Vector2(92f, 30f), MinFontSize, LangKeys.HudTime, TextAnchor.MiddleRight);
+        Image("ClockFace", clockHolder, TopLeft, new Vector2(346f, middle), new Vector2(42f, 42f), UiTextures.Disc, new Color(1f, 1f, 1f, 0.18f));
+        var dial = Image("ClockFill", clockHolder, TopLeft, new Vector2(346f, middle), new Vector2(36f, 36f), UiTextures.Disc, Accent);
         dial.Filled = true;
         dial.FillMethod = ImageFillMethod.Radial360;
         var clock = new GameObject(ClockName).AddComponent<LevelTimeController>();
         clock.m_ClockFill = dial;
+        var target = Label("ClockTarget", clockHolder, TopLeft, new Vector2(404f, middle), new Vector2(60f, 30f), MinFontSize, TextAnchor.MiddleLeft, bold: true);
+        target.GameObject.AddComponent<TargetTimeLabel>();
+
+        var level = Label(LevelName, hud, Top, new Vector2(0f, middle), new Vector2(132f, 34f), NumberFontSize - 2, bold: true);
+        level.Color = Gold;
+        level.GameObject.AddComponent<LevelNumberLabel>();
 
         // Energy: hearts with the countdown to the next one, and the offer of more.
-        var energyBox = Rect(EnergyName, hud, TopRight, new Vector2(-250f, -Band / 2f), new Vector2(180f, Band));
+        var energyBox = Rect(EnergyName, hud, TopLeft, new Vector2(764f, middle), new Vector2(256f, Band));
         var energy = energyBox.GameObject.AddComponent<EnergyUI>();
-        energy.m_HeartOns = Hearts(energyBox, 5, new Vector2(-58f, 7f), 24f, 21f);
-        energy.m_Time = Label("EnergyTime", energyBox, Centre, new Vector2(-10f, -15f), new Vector2(120f, 18f), 13);
-        energy.m_MoreEnergyButton = Button("MoreEnergy", energyBox, Centre, new Vector2(78f, 0f), new Vector2(28f, 28f),
+        energy.m_HeartOns = Hearts(energyBox, 5, new Vector2(-116f, 0f), 24f, 22f);
+        energy.m_Time = Label("EnergyTime", energyBox, Centre, new Vector2(34f, 0f), new Vector2(84f, 30f), MinFontSize, TextAnchor.MiddleLeft);
+        energy.m_MoreEnergyButton = Button("MoreEnergy", energyBox, Centre, new Vector2(108f, 0f), new Vector2(34f, 34f),
             energy.RewardedVideo, new Color(0.95f, 0.35f, 0.45f), UiTextures.Disc);
-        Label("MoreEnergyPlus", energy.m_MoreEnergyButton, Centre, new Vector2(0f, 1f), new Vector2(28f, 28f), 20, text: "+", bold: true);
+        Label("MoreEnergyPlus", energy.m_MoreEnergyButton, Centre, new Vector2(0f, 1f), new Vector2(34f, 34f), NumberFontSize, text: "+", bold: true);
 
         // Steering: the keyboard presses these same buttons. They are transparent touch areas, usable while the
         // soul is in a box; the tutorial fades them in to point at one.

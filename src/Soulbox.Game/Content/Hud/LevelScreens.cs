@@ -15,6 +15,9 @@ namespace Soulbox.Game.Content.Hud;
 /// <summary>The missions panel, the win and lose screens and the white fader of the level screen, with their animations.</summary>
 internal static class LevelScreens
 {
+    // Room for each star of the win screen and the words under it.
+    private const float StarColumn = 200f;
+
     internal static void BuildMissions(LevelCounter? counter)
     {
         var canvas = Canvas("MissionsCanvas", 20);
@@ -26,31 +29,33 @@ internal static class LevelScreens
         missions.m_fadeCanvas = group;
         var rect = content.GetComponent<RectTransform>()!;
         Backdrop("MissionsDim", rect, Dim);
-        var box = Image("MissionsBox", rect, Centre, Vector2.Zero, new Vector2(440f, 320f), UiTextures.RoundedPanel, Panel);
+        var box = Image("MissionsBox", rect, Centre, Vector2.Zero, new Vector2(540f, 330f), UiTextures.RoundedPanel, Panel);
         var animator = content.AddComponent<Animator>();
         animator.Controller = PopController("Missions", "MissionsBox", MissionsController.InTrigger, MissionsController.OutTrigger);
         missions.m_MissionsScreen = animator;
 
-        Localised("MissionsTitle", box, Top, new Vector2(0f, -38f), new Vector2(400f, 40f), 28, LangKeys.MissionsTitle, bold: true);
-        missions.m_1stStar = MissionRow(box, 1, -96f, LangKeys.MissionsFinish, out _);
-        missions.m_2ndStar = MissionRow(box, 2, -150f, LangKeys.MissionsTime, out _);
-        missions.m_3rdStar = MissionRow(box, 3, -204f, LangKeys.MissionsMoves, out var movesCaption);
-        missions.m_3rdStarMovements = Label("MissionsMoveTarget", box, Top, new Vector2(170f, -204f), new Vector2(60f, 30f), 20, TextAnchor.MiddleLeft, bold: true);
-        missions.m_3rdStarMovements.Color = Gold;
-        var follow = box.GameObject.AddComponent<TrailingNumber>();
-        follow.caption = movesCaption;
-        follow.number = missions.m_3rdStarMovements;
-        follow.gap = 8f;
-        var start = TextButton("MissionsStartButton", box, Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), LangKeys.MissionsStart, missions.Hide,
-            new Color(0.2f, 0.62f, 0.42f), 20);
+        Localised("MissionsTitle", box, Top, new Vector2(0f, -40f), new Vector2(480f, 44f), TitleFontSize, LangKeys.MissionsTitle, bold: true);
+        missions.m_1stStar = MissionRow(box, 1, -100f, LangKeys.MissionsFinish, out _);
+        missions.m_2ndStar = MissionRow(box, 2, -150f, LangKeys.MissionsTime, out var time);
+        missions.m_3rdStar = MissionRow(box, 3, -200f, LangKeys.MissionsMoves, out var moves);
+        missions.m_TargetTime = time;
+        missions.m_3rdStarMovements = moves;
+        var start = TextButton("MissionsStartButton", box, Bottom, new Vector2(0f, 42f), new Vector2(220f, 46f), LangKeys.MissionsStart, missions.Hide,
+            new Color(0.2f, 0.62f, 0.42f), 24);
         Focus(box, null, start);
     }
 
-    private static GameObject MissionRow(Component box, int star, float y, string key, out Text caption)
+    /// <summary>
+    /// One goal: its star (shown when won), what to do, and the target to do it in. The words and the
+    /// target have rectangles side by side, each wide enough for the longest language, so they never meet.
+    /// </summary>
+    private static GameObject MissionRow(Component box, int star, float y, string key, out Text target)
     {
-        Image("MissionSlot" + star, box, Top, new Vector2(-170f, y), new Vector2(36f, 36f), UiTextures.Star, Slot);
-        var won = Image("MissionStar" + star, box, Top, new Vector2(-170f, y), new Vector2(36f, 36f), UiTextures.Star, Gold).GameObject;
-        caption = Localised("MissionText" + star, box, Top, new Vector2(10f, y), new Vector2(300f, 30f), 17, key, TextAnchor.MiddleLeft);
+        Image("MissionSlot" + star, box, Top, new Vector2(-232f, y), new Vector2(36f, 36f), UiTextures.Star, Slot);
+        var won = Image("MissionStar" + star, box, Top, new Vector2(-232f, y), new Vector2(36f, 36f), UiTextures.Star, Gold).GameObject;
+        Localised("MissionText" + star, box, Top, new Vector2(-29f, y), new Vector2(334f, 34f), MinFontSize, key, TextAnchor.MiddleLeft);
+        target = Label("MissionTarget" + star, box, Top, new Vector2(200f, y), new Vector2(100f, 34f), NumberFontSize, TextAnchor.MiddleRight, bold: true);
+        target.Color = Gold;
         return won;
     }
 
@@ -66,31 +71,29 @@ internal static class LevelScreens
 
         var win = Fill("WinScreen", rect);
         Backdrop("WinDim", win, Dim);
-        var winBox = Image("WinBox", win, Centre, Vector2.Zero, new Vector2(480f, 340f), UiTextures.RoundedPanel, Panel);
-        Localised("WinTitle", winBox, Top, new Vector2(0f, -40f), new Vector2(440f, 44f), 30, LangKeys.ResultsWin, bold: true).Color = Gold;
+        var winBox = Image("WinBox", win, Centre, Vector2.Zero, new Vector2(640f, 380f), UiTextures.RoundedPanel, Panel);
+        Localised("WinTitle", winBox, Top, new Vector2(0f, -40f), new Vector2(600f, 44f), TitleFontSize, LangKeys.ResultsWin, bold: true).Color = Gold;
+        // Under each star what earned it, and under that its target: one column each, so nothing meets.
+        var keys = new[] { LangKeys.MissionsFinish, LangKeys.MissionsTime, LangKeys.MissionsMoves };
+        var targets = new Text[3];
         for (var i = 1; i <= 3; i++)
         {
-            var at = new Vector2((i - 2) * 120f, -124f);
-            Image("StarSlot" + i, winBox, Top, at, new Vector2(84f, 84f), UiTextures.Star, Slot);
-            Image("Star" + i, winBox, Top, at, new Vector2(84f, 84f), UiTextures.Star, Gold).Transform.LocalScale = Vector3.Zero;
+            var x = (i - 2) * StarColumn;
+            Image("StarSlot" + i, winBox, Top, new Vector2(x, -124f), new Vector2(84f, 84f), UiTextures.Star, Slot);
+            Image("Star" + i, winBox, Top, new Vector2(x, -124f), new Vector2(84f, 84f), UiTextures.Star, Gold).Transform.LocalScale = Vector3.Zero;
+            // Captions of one line or two end just above their targets; they may use nearly all the column.
+            Localised("StarCaption" + i, winBox, Top, new Vector2(x, -206f), new Vector2(StarColumn - 4f, 56f), MinFontSize, keys[i - 1],
+                TextAnchor.LowerCenter);
+            targets[i - 1] = Label("StarTarget" + i, winBox, Top, new Vector2(x, -252f), new Vector2(StarColumn - 10f, 34f), NumberFontSize,
+                bold: true);
+            targets[i - 1].Color = Gold;
         }
-        Localised("StarCaption1", winBox, Top, new Vector2(-120f, -184f), new Vector2(116f, 36f), 12, LangKeys.MissionsFinish);
-        Localised("StarCaption2", winBox, Top, new Vector2(0f, -184f), new Vector2(116f, 36f), 12, LangKeys.MissionsTime);
-        // The move target's caption and number are centred together under the third star.
-        var movesCaption = Localised("StarCaption3", winBox, Top, new Vector2(120f, -184f), new Vector2(150f, 36f), 12, LangKeys.MissionsMoves,
-            TextAnchor.MiddleLeft);
-        results.m_3rdStarMovements = Label("StarMoveTarget", winBox, Top, new Vector2(168f, -184f), new Vector2(30f, 36f), 14,
-            TextAnchor.MiddleLeft, bold: true);
-        results.m_3rdStarMovements.Color = Gold;
-        var follow = winBox.GameObject.AddComponent<TrailingNumber>();
-        follow.caption = movesCaption;
-        follow.number = results.m_3rdStarMovements;
-        follow.gap = 4f;
-        follow.centre = 120f;
-        var size = new Vector2(136f, 44f);
-        var next = TextButton("NextButton", winBox, Bottom, new Vector2(148f, 44f), size, LangKeys.MenuNext, results.OnNext, new Color(0.2f, 0.62f, 0.42f), 15);
-        var again = TextButton("WinRestartButton", winBox, Bottom, new Vector2(0f, 44f), size, LangKeys.MenuRestart, fader.RestartLevel, fontSize: 15);
-        var levels = TextButton("WinLevelsButton", winBox, Bottom, new Vector2(-148f, 44f), size, LangKeys.MenuLevels, fader.LoadLevelSelect, fontSize: 15);
+        results.m_TargetTime = targets[1];
+        results.m_3rdStarMovements = targets[2];
+        var size = new Vector2(190f, 46f);
+        var next = TextButton("NextButton", winBox, Bottom, new Vector2(200f, 42f), size, LangKeys.MenuNext, results.OnNext, new Color(0.2f, 0.62f, 0.42f));
+        var again = TextButton("WinRestartButton", winBox, Bottom, new Vector2(0f, 42f), size, LangKeys.MenuRestart, fader.RestartLevel);
+        var levels = TextButton("WinLevelsButton", winBox, Bottom, new Vector2(-200f, 42f), size, LangKeys.MenuLevels, fader.LoadLevelSelect);
         Focus(winBox, null, levels, again, next).First = next;
         var winAnimator = win.GameObject.AddComponent<Animator>();
         winAnimator.Controller = WinController();
@@ -99,15 +102,16 @@ internal static class LevelScreens
 
         var lose = Fill("LoseScreen", rect);
         Backdrop("LoseDim", lose, Dim);
-        var loseBox = Image("LoseBox", lose, Centre, Vector2.Zero, new Vector2(460f, 300f), UiTextures.RoundedPanel, Panel);
-        Localised("LoseTitle", loseBox, Top, new Vector2(0f, -42f), new Vector2(420f, 44f), 30, LangKeys.ResultsLose, bold: true);
-        Localised("LoseHint", loseBox, Top, new Vector2(0f, -92f), new Vector2(400f, 40f), 16, LangKeys.ResultsLoseHint);
-        Image("LoseHeart", loseBox, Top, new Vector2(-24f, -152f), new Vector2(40f, 40f), UiTextures.Heart, new Color(1f, 0.33f, 0.42f));
-        var count = Label("LoseEnergy", loseBox, Top, new Vector2(28f, -152f), new Vector2(60f, 40f), 28, TextAnchor.MiddleLeft, bold: true);
+        var loseBox = Image("LoseBox", lose, Centre, Vector2.Zero, new Vector2(520f, 320f), UiTextures.RoundedPanel, Panel);
+        Localised("LoseTitle", loseBox, Top, new Vector2(0f, -42f), new Vector2(480f, 44f), TitleFontSize, LangKeys.ResultsLose, bold: true);
+        Localised("LoseHint", loseBox, Top, new Vector2(0f, -104f), new Vector2(470f, 56f), MinFontSize, LangKeys.ResultsLoseHint);
+        Image("LoseHeart", loseBox, Top, new Vector2(-24f, -166f), new Vector2(40f, 40f), UiTextures.Heart, new Color(1f, 0.33f, 0.42f));
+        var count = Label("LoseEnergy", loseBox, Top, new Vector2(28f, -166f), new Vector2(60f, 40f), 28, TextAnchor.MiddleLeft, bold: true);
         loseBox.GameObject.AddComponent<LevelEnergyRefresh>().m_movesText = count;
-        var restart = TextButton("LoseRestartButton", loseBox, Bottom, new Vector2(84f, 44f), new Vector2(150f, 44f), LangKeys.MenuRestart, fader.RestartLevel,
-            new Color(0.2f, 0.62f, 0.42f), 15);
-        var toLevels = TextButton("LoseLevelsButton", loseBox, Bottom, new Vector2(-84f, 44f), new Vector2(150f, 44f), LangKeys.MenuLevels, fader.LoadLevelSelect, fontSize: 15);
+        var loseSize = new Vector2(200f, 46f);
+        var restart = TextButton("LoseRestartButton", loseBox, Bottom, new Vector2(110f, 42f), loseSize, LangKeys.MenuRestart, fader.RestartLevel,
+            new Color(0.2f, 0.62f, 0.42f));
+        var toLevels = TextButton("LoseLevelsButton", loseBox, Bottom, new Vector2(-110f, 42f), loseSize, LangKeys.MenuLevels, fader.LoadLevelSelect);
         Focus(loseBox, null, toLevels, restart).First = restart;
         var loseAnimator = lose.GameObject.AddComponent<Animator>();
         loseAnimator.Controller = PopController("Lose", "LoseBox", ResultsController.InTrigger, null);

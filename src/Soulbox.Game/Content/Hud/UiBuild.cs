@@ -12,6 +12,25 @@ namespace Soulbox.Game.Content.Hud;
 /// </summary>
 internal static class UiBuild
 {
+    /// <summary>
+    /// The smallest text size in screen pixels, on every window the game is played in. The font fills about
+    /// two thirds of its size: at 16 pixels capitals stand 8 pixels high and ideographs 11, the least at which
+    /// each letter still stands apart.
+    /// </summary>
+    public const float MinPixelSize = 16f;
+
+    /// <summary>
+    /// The smallest text size in canvas units: the smallest window, 800 x 600, shows an 800 x 450 picture,
+    /// 0.78 pixels a unit, where this is still drawn <see cref="MinPixelSize"/> high.
+    /// </summary>
+    public const int MinFontSize = 21;
+
+    /// <summary>Headings of panels.</summary>
+    public const int TitleFontSize = 30;
+
+    /// <summary>Numbers a player reads at a glance: moves left, targets.</summary>
+    public const int NumberFontSize = 26;
+
     public static readonly Color Ink = new(0.96f, 0.97f, 1f);
     // Opaque: bright things in the level would show through as ghosts.
     public static readonly Color Panel = new(0.09f, 0.11f, 0.2f, 1f);
@@ -101,7 +120,7 @@ internal static class UiBuild
 
     /// <summary>A button with a localised caption.</summary>
     public static Button TextButton(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size, string key, Action onClick,
-        Color? face = null, int fontSize = 18)
+        Color? face = null, int fontSize = MinFontSize)
     {
         var button = Button(name, parent, anchor, offset, size, onClick, face);
         Localised(name + "Label", button, Centre, Vector2.Zero, size, fontSize, key, bold: true);

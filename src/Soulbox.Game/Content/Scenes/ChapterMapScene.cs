@@ -54,15 +54,15 @@ public static class ChapterMapScene
         manager.m_ChapterButtons = buttons;
 
         Localised("ChapterMapTitle", canvas, Top, new Vector2(0f, -36f), new Vector2(460f, 44f), 28, LangKeys.LevelSelectorMap, bold: true);
-        var back = TextButton(BackButtonName, canvas, TopLeft, new Vector2(84f, -36f), new Vector2(132f, 40f), LangKeys.MenuBack,
-            () => manager.OnMousePress(LevelSelectManager.BackId), fontSize: 16);
+        var back = TextButton(BackButtonName, canvas, TopLeft, new Vector2(84f, -36f), new Vector2(132f, 44f), LangKeys.MenuBack,
+            () => manager.OnMousePress(LevelSelectManager.BackId));
         Focus(canvas, back, [.. buttons, back]);
         FocusFrame();
 
         var energyBox = Rect("Energy", canvas, TopRight, new Vector2(-110f, -36f), new Vector2(160f, 64f));
         var energy = energyBox.GameObject.AddComponent<EnergyUI>();
         energy.m_HeartOns = LevelHud.Hearts(energyBox, 5, new Vector2(-52f, 8f), 26f, 22f);
-        energy.m_Time = Label("EnergyTime", energyBox, Centre, new Vector2(0f, -16f), new Vector2(130f, 18f), 13);
+        energy.m_Time = Label("EnergyTime", energyBox, Centre, new Vector2(0f, -18f), new Vector2(130f, 24f), MinFontSize);
 
         // Cleared by the manager as the map comes in, covered again on the way out.
         new GameObject(ObjectNames.WhiteFade).AddComponent<FullScreenTexture>().SortingOrder = 100;
@@ -87,10 +87,11 @@ public static class ChapterMapScene
 
         var button = Button($"Chapter{number}Stop", group, Centre, Vector2.Zero, new Vector2(66f, 66f),
             () => manager.OnMousePress(chapter), NodeFace, UiTextures.Disc);
-        Label($"Chapter{number}StopNumber", button, Centre, new Vector2(0f, 8f), new Vector2(60f, 32f), 26, text: number, bold: true);
+        Label($"Chapter{number}StopNumber", button, Centre, Vector2.Zero, new Vector2(60f, 36f), 28, text: number, bold: true);
         var first = LevelSelectManager.LevelsPerChapter * (chapter - 1) + 1;
         var range = string.Create(CultureInfo.InvariantCulture, $"{first}\u2013{first + LevelSelectManager.LevelsPerChapter - 1}");
-        Label($"Chapter{number}StopLevels", button, Centre, new Vector2(0f, -15f), new Vector2(60f, 16f), 11, text: range).Color = new Color(1f, 1f, 1f, 0.75f);
+        // Under the ring of lights, where it has room to be read.
+        Label($"Chapter{number}StopLevels", button, Centre, new Vector2(0f, -60f), new Vector2(90f, 26f), MinFontSize, text: range).Color = new Color(1f, 1f, 1f, 0.75f);
         return button;
     }
 

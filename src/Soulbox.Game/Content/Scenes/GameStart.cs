@@ -1,5 +1,7 @@
 using Soulbox.Engine;
 using Soulbox.Game.Content.Hud;
+using Soulbox.Game.Editor;
+using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Play;
@@ -24,6 +26,24 @@ public static class GameStart
         Prepare(engine);
         MenuContent.EnsurePersistentObjects();
         PlayerData.LevelToLoad = levelNumber > 0 ? levelNumber - 1 : Math.Max(0, PlayerData.PLA);
+        engine.Scenes.LoadNow(SceneNames.Levels);
+    }
+
+    /// <summary>Straight into the level editor; its exit then ends the game.</summary>
+    public static void IntoEditor(GameEngine engine)
+    {
+        Prepare(engine);
+        MenuContent.EnsurePersistentObjects();
+        EditorRun.Current.OpenedFromMenu = false;
+        engine.Scenes.LoadNow(SceneNames.LevelEditor);
+    }
+
+    /// <summary>Plays a level text of the player's own in the gameplay scene; a win or leaving goes to the list of own levels.</summary>
+    public static void IntoOwnLevel(GameEngine engine, string name, string text)
+    {
+        Prepare(engine);
+        MenuContent.EnsurePersistentObjects();
+        OwnLevelRun.Current.Play(name, text, SceneNames.MyLevels);
         engine.Scenes.LoadNow(SceneNames.Levels);
     }
 

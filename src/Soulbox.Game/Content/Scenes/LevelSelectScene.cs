@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Audio;
 using Soulbox.Game.Content.Art;
 using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Effects;
@@ -65,6 +66,8 @@ public static class LevelSelectScene
         view.SizeDelta = new Vector2(0f, -(TopBand + BottomBand));
         view.AnchoredPosition = new Vector2(0f, (BottomBand - TopBand) / 2f);
         view.GameObject.AddComponent<Image>().Color = Color.Clear;
+        // The neighbouring chapters peek in at the sides, cut by the view's edge as they scroll past it.
+        view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
@@ -99,8 +102,8 @@ public static class LevelSelectScene
         selector.m_NextArrow = Arrow("NextChapter", canvas, 170f, UiTextures.Right, selector.Next);
 
         var (back, moreEnergy) = TopBar(canvas, fader);
-        var map = TextButton(MapButtonName, canvas, BottomRight, new Vector2(-110f, BottomBand / 2f), new Vector2(180f, 40f),
-            LangKeys.LevelSelectorMap, fader.FadeToChapterMap, fontSize: 16);
+        var map = TextButton(MapButtonName, canvas, BottomRight, new Vector2(-125f, BottomBand / 2f), new Vector2(210f, 44f),
+            LangKeys.LevelSelectorMap, fader.FadeToChapterMap);
         selector.m_Focus = Focus(canvas, back);
         selector.m_FixedControls = [map, selector.m_NextArrow.GetComponent<Button>()!, selector.m_PreviousArrow.GetComponent<Button>()!, back, moreEnergy];
         FocusFrame();
@@ -119,8 +122,8 @@ public static class LevelSelectScene
 
     private static (Button back, Button moreEnergy) TopBar(Canvas canvas, SelectorFader fader)
     {
-        var back = TextButton(BackButtonName, canvas, TopLeft, new Vector2(84f, -TopBand / 2f), new Vector2(132f, 40f), LangKeys.MenuBack,
-            fader.FadeToMenu, fontSize: 16);
+        var back = TextButton(BackButtonName, canvas, TopLeft, new Vector2(84f, -TopBand / 2f), new Vector2(132f, 44f), LangKeys.MenuBack,
+            fader.FadeToMenu);
         Localised("LevelSelectTitle", canvas, Top, new Vector2(0f, -TopBand / 2f), new Vector2(420f, 44f), 28, LangKeys.LevelSelectorTitle, bold: true);
 
         var stars = Rect("StarTotal", canvas, TopRight, new Vector2(-300f, -TopBand / 2f), new Vector2(90f, 40f));
@@ -131,10 +134,10 @@ public static class LevelSelectScene
         var energyBox = Rect("Energy", canvas, TopRight, new Vector2(-130f, -TopBand / 2f), new Vector2(200f, TopBand));
         var energy = energyBox.GameObject.AddComponent<EnergyUI>();
         energy.m_HeartOns = LevelHud.Hearts(energyBox, 5, new Vector2(-64f, 8f), 26f, 22f);
-        energy.m_Time = Label("EnergyTime", energyBox, Centre, new Vector2(-12f, -16f), new Vector2(130f, 18f), 13);
+        energy.m_Time = Label("EnergyTime", energyBox, Centre, new Vector2(-12f, -18f), new Vector2(130f, 24f), MinFontSize);
         energy.m_MoreEnergyButton = Button("MoreEnergy", energyBox, Centre, new Vector2(84f, 0f), new Vector2(30f, 30f),
             energy.RewardedVideo, new Color(0.95f, 0.35f, 0.45f), UiTextures.Disc);
-        Label("MoreEnergyPlus", energy.m_MoreEnergyButton, Centre, new Vector2(0f, 1f), new Vector2(30f, 30f), 20, text: "+", bold: true);
+        Label("MoreEnergyPlus", energy.m_MoreEnergyButton, Centre, new Vector2(0f, 1f), new Vector2(30f, 30f), 22, text: "+", bold: true);
         return (back, energy.m_MoreEnergyButton);
     }
 
@@ -257,10 +260,12 @@ public static class LevelSelectScene
         halo.RaycastTarget = false;
         halo.Color = colour.WithAlpha(0f);
         marker.GameObject.AddComponent<Animator>().Controller = MarkerController(name + "Halo");
+        // The ripple's first moment ticks: the animation makes its sound object itself.
+        marker.GameObject.AddComponent<AnimationAudioSpawner>();
         return marker.GameObject;
     }
 
-    /// <summary>The current chapter's marker sends out one ripple.</summary>
+    /// <summary>The current chapter's marker sends out one ripple, with a soft tick.</summary>
     private static AnimatorController MarkerController(string halo)
     {
         var c = new AnimatorController("ChapterMarker");
@@ -268,7 +273,8 @@ public static class LevelSelectScene
         c.DefaultState = idle;
         c.AddState(StageProgress.CurrentStateName, 0.6f)
             .Drive(AnimatedProperty.Scale, AnimationCurve.EaseInOut(0f, 1f, 0.6f, 2.6f), halo)
-            .Drive(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.9f, 0.6f, 0f), halo);
+            .Drive(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.9f, 0.6f, 0f), halo)
+            .AddEvent(0f, nameof(AnimationAudioSpawner.SpawnAudio));
         return c;
     }
 

@@ -33,12 +33,14 @@ public static class LevelsScene
         // The editor's palette sits on the root; the loader takes it over when it starts.
         var root = new GameObject(ObjectNames.LevelRoot);
         root.AddComponent<LevelEditorManager>().assets = LevelTemplates.Palette(engine.Resources);
-        var counter = root.AddComponent<LevelCounter>();
+        // A level of the player's own takes the story's place: no sequence, so nothing of the story is recorded.
+        var counter = OwnLevelRun.Current.Active ? null : root.AddComponent<LevelCounter>();
+        if (counter is null) root.AddComponent<OwnLevelStart>();
         root.AddComponent<LevelLoader>();
         root.AddComponent<LevelTransitioner>();
 
         LevelHud.Build(root);
-        counter.movesController = GameObject.Find(ObjectNames.MovesController)?.GetComponent<LevelMovesController>();
+        if (counter is not null) counter.movesController = GameObject.Find(ObjectNames.MovesController)?.GetComponent<LevelMovesController>();
         // A level with a tutorial script gets its tutorial; the script is data, one file per level.
         TutorialHud.Build(engine.Resources, PlayerData.LevelToLoad + 1);
 

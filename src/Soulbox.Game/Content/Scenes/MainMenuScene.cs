@@ -59,19 +59,22 @@ public static class MainMenuScene
         menu.m_LogoNormal = latin.GameObject;
         menu.m_LogoChinese = chinese.GameObject;
 
-        var buttons = Rect(ButtonsName, canvas, Centre, new Vector2(0f, -66f), new Vector2(280f, 4 * 52f + 3 * 12f));
+        // Six controls fit between the logo and the erase prompt.
+        var buttons = Rect(ButtonsName, canvas, Centre, new Vector2(0f, -62f), new Vector2(280f, 6 * 46f + 5 * 10f));
         menu.m_MenuButtons = buttons.GameObject.AddComponent<CanvasGroup>();
         var stack = buttons.GameObject.AddComponent<VerticalLayoutGroup>();
-        stack.Spacing = 12f;
+        stack.Spacing = 10f;
         stack.ChildAlignment = TextAnchor.UpperCenter;
-        var size = new Vector2(280f, 52f);
-        var play = TextButton("PlayButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuPlay, menu.PlayGame, Play, 22);
-        var achievements = TextButton("AchievementsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuAchievements, menu.OpenAchievements, fontSize: 18);
-        var settings = TextButton("SettingsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuSettings, menu.OpenSettings, fontSize: 18);
-        var quit = TextButton("QuitButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuQuit, menu.Quit, Quit, 18);
-        Focus(buttons, null, play, achievements, settings, quit);
+        var size = new Vector2(280f, 46f);
+        var play = TextButton("PlayButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuPlay, menu.PlayGame, Play, 26);
+        var myLevels = TextButton("MyLevelsButton", buttons, Top, Vector2.Zero, size, EditorKeys.MenuMyLevels, menu.OpenMyLevels);
+        var editor = TextButton("EditorButton", buttons, Top, Vector2.Zero, size, EditorKeys.MenuEditor, menu.OpenEditor);
+        var achievements = TextButton("AchievementsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuAchievements, menu.OpenAchievements);
+        var settings = TextButton("SettingsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuSettings, menu.OpenSettings);
+        var quit = TextButton("QuitButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuQuit, menu.Quit, Quit);
+        Focus(buttons, null, play, myLevels, editor, achievements, settings, quit);
 
-        var prompt = Localised(ErasePromptName, canvas, Bottom, new Vector2(0f, 44f), new Vector2(900f, 30f), 16, LangKeys.ErasePrompt, bold: true);
+        var prompt = Localised(ErasePromptName, canvas, Bottom, new Vector2(0f, 44f), new Vector2(900f, 30f), MinFontSize, LangKeys.ErasePrompt, bold: true);
         prompt.Color = new Color(1f, 0.55f, 0.5f);
         menu.m_ErasePrompt = prompt;
 

@@ -58,7 +58,11 @@ public static class MenuContent
     {
         var music = new GameObject(PreLoad.MusicResource);
         music.AddComponent<AudioSynch>().uniqueName = ObjectNames.Jukebox;
-        music.AddComponent<AudioSource>().Loop = true;
+        var source = music.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.PlayOnAwake = false;
+        // The music follows the player's music volume; the cross-fader sets it aside while it fades.
+        music.AddComponent<AudioCheck>().isMusic = true;
         music.AddComponent<SongTransition>();
         music.AddComponent<WindowManager>();
         return music;
@@ -97,14 +101,14 @@ public static class MenuContent
         canvas.Raycastable = false;
         canvas.Transform.SetParent(sink.Transform, false);
         var toast = canvas.GameObject.AddComponent<AchievementToast>();
-        var box = Image("ToastBox", canvas, BottomRight, new Vector2(-172f, 96f), new Vector2(320f, 64f), UiTextures.RoundedPanel, Panel);
+        var box = Image("ToastBox", canvas, BottomRight, new Vector2(-206f, 104f), new Vector2(388f, 80f), UiTextures.RoundedPanel, Panel);
         box.RaycastTarget = false;
         toast.m_Group = box.GameObject.AddComponent<CanvasGroup>();
         toast.m_Group.BlocksRaycasts = false;
         Image("ToastStar", box, Left, new Vector2(34f, 0f), new Vector2(34f, 34f), UiTextures.Star, Gold).RaycastTarget = false;
-        Localised("ToastCaption", box, Left, new Vector2(178f, 12f), new Vector2(250f, 18f), 12, LangKeys.AchievementUnlocked, TextAnchor.MiddleLeft)
+        Localised("ToastCaption", box, Left, new Vector2(222f, 16f), new Vector2(310f, 26f), MinFontSize, LangKeys.AchievementUnlocked, TextAnchor.MiddleLeft)
             .Color = Accent;
-        var title = Localised("ToastTitle", box, Left, new Vector2(178f, -10f), new Vector2(250f, 24f), 17, LangKeys.AchievementTitle("Divine"),
+        var title = Localised("ToastTitle", box, Left, new Vector2(222f, -13f), new Vector2(310f, 30f), 24, LangKeys.AchievementTitle("Divine"),
             TextAnchor.MiddleLeft, bold: true);
         toast.m_Title = title.GetComponent<LangItem>();
         return sink;

@@ -56,6 +56,8 @@ public static class SoulTemplate
     private static AnimatorController BuildController()
     {
         var controller = new AnimatorController("Soul");
+        // Which player's soul it is: the editor's test soul sets it (one look serves both souls).
+        controller.AddFloat("playerID");
         var spawn = controller.AddState("Spawn", SpawnSeconds, "Spawn");
         var idle = controller.AddState("Idle", 1.2f, "Idle", loop: true);
         var death = controller.AddState("Death", DeathSeconds);

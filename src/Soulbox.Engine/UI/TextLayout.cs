@@ -1,0 +1,98 @@
+namespace Soulbox.Engine;
+
+/// <summary>
+/// Where a <see cref="Text"/>'s letters land once drawn: its content broken greedily at spaces (and at
+/// explicit newlines) to the rectangle's width when it wraps, lines 1.2 font sizes apart, the block
+/// placed in the rectangle as its alignment says, bold one pixel wider. Layout checks read the ink from
+/// here instead of guessing from the rectangle, which may be larger or smaller than what it holds.
+/// </summary>
+public static class TextLayout
+{
+    public const float LineGap = 1.2f;
+
+    /// <summary>The drawn extent of the text in screen pixels (origin bottom left); empty text has none.</summary>
+    public static Rect InkRect(Text text, ITextMeasurer measurer) => InkRect(text, measurer, out _);
+
+    /// <inheritdoc cref="InkRect(Text, ITextMeasurer)"/>
+    /// <param name="lineCount">How many lines the content takes.</param>
+    public static Rect InkRect(Text text, ITextMeasurer measurer, out int lineCount)
+    {
+        lineCount = 0;
+        var content = text.Content.AsSpan();
+        var rect = text.RectTransform.ScreenRect;
+        if (content.IsEmpty) return new Rect(rect.Center.X, rect.Center.Y, 0f, 0f);
+        var size = text.PixelFontSize;
+        var width = Widest(content, size, text.WordWrap ? rect.Width : float.PositiveInfinity, measurer, out lineCount);
+        if (text.Bold) width += 1f;
+        var height = (lineCount - 1) * size * LineGap * text.LineSpacing + size;
+
+        var alignment = (int)text.Alignment;
+        var x = (alignment % 3) switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - width) * 0.5f,
+            _ => rect.XMax - width,
+        };
+        var top = (alignment / 3) switch
+        {
+            0 => rect.YMax,
+            1 => rect.Y + (rect.Height + height) * 0.5f,
+            _ => rect.Y + height,
+        };
+        return new Rect(x, top - height, width, height);
+    }
+
+    /// <summary>The widest line of <paramref name="text"/> broken to <paramref name="maxWidth"/>, and the number of lines.</summary>
+    public static float Widest(ReadOnlySpan<char> text, float size, float maxWidth, ITextMeasurer measurer, out int lineCount)
+    {
+        var lines = 0;
+        var widest = 0f;
+        var lineStart = 0;
+        while (lineStart <= text.Length)
+        {
+            var newline = text[lineStart..].IndexOf('\n');
+            var paragraphEnd = newline < 0 ? text.Length : lineStart + newline;
+            var start = lineStart;
+            while (true)
+            {
+                var paragraph = text[start..paragraphEnd];
+                var width = measurer.Measure(paragraph, size).X;
+                if (width <= maxWidth || paragraph.IndexOf(' ') < 0)
+                {
+                    widest = MathF.Max(widest, width);
+                    lines++;
+                    break;
+                }
+                // The longest run of words that fits; a single over-long word gets a line of its own.
+                var end = start;
+                var fitWidth = 0f;
+                for (var i = start; i < paragraphEnd; i++)
+                {
+                    if (text[i] != ' ') continue;
+                    var w = measurer.Measure(text[start..i], size).X;
+                    if (w > maxWidth && end > start) break;
+                    end = i;
+                    fitWidth = w;
+                    if (w > maxWidth) break;
+                }
+                if (end == start)
+                {
+                    widest = MathF.Max(widest, width);
+                    lines++;
+                    break;
+                }
+                widest = MathF.Max(widest, fitWidth);
+                lines++;
+                start = end + 1;
+            }
+            if (newline < 0) break;
+            lineStart = paragraphEnd + 1;
+        }
+        lineCount = lines;
+        return widest;
+    }
+
+    /// <summary>Whether two drawn extents share more than a sliver.</summary>
+    public static bool Overlap(Rect a, Rect b, float tolerance = 0.5f) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > tolerance && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > tolerance;
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Soulbox.Desktop.Tests;
+
+/// <summary>
+/// The level screen's interface in a real window with the shipped font: every face of it in every
+/// language, at the smallest window and a large one, checked for text too small, spilling or overlapping.
+/// </summary>
+public sealed class InterfaceTourTests
+{
+    private static readonly string[] Languages = ["english", "german", "brazilian", "spanish", "schinese", "tchinese"];
+
+    [DesktopTheory]
+    [InlineData(800, 600)]
+    [InlineData(1600, 900)]
+    public void Every_text_of_the_level_screen_reads_with_the_real_font(int width, int height)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "soulbox-tour-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var display = XvfbDisplay.Start();
+            var (code, output) = RunTour(display.Display, $"{width}x{height}", folder);
+
+            Assert.True(code == 0, output);
+            var problems = output.Split('\n').Where(l => l.StartsWith("PROBLEM", StringComparison.Ordinal)).ToList();
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+            // Every face in every language was looked at.
+            Assert.Equal(8 * Languages.Length, Directory.GetFiles(folder, "*.png").Length);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static (int Code, string Output) RunTour(string display, string size, string folder)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Soulbox.Game.Showcase.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { program, "interface", size, folder }.Concat(Languages)) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("the showcase did not start");
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(300_000))
+        {
+            process.Kill();
+            throw new TimeoutException("the interface tour hung");
+        }
+        return (process.ExitCode, stdout + stderr.Result);
+    }
+}

@@ -1,0 +1,71 @@
+using Soulbox.Engine;
+using Soulbox.Game.Checks;
+using Soulbox.Game.Content.Scenes;
+using Soulbox.Game.Level;
+using Soulbox.Game.Objects;
+using Soulbox.Game.Progress;
+using Soulbox.Game.Shared;
+
+namespace Soulbox.Game.Tests.Checks;
+
+/// <summary>The chapters as a player meets them: each win's "Next" leads on, the last one ends the chapter, and the level select opens the next.</summary>
+public sealed class ChapterTests : GameTest
+{
+    private static readonly SolutionScript ClickNext = SolutionScript.Parse("wait 3\nclick NextButton");
+
+    private int wins;
+
+    [Fact]
+    public void Winning_every_level_and_pressing_next_plays_each_chapter_through_to_the_level_select_and_on_to_the_next()
+    {
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, 1);
+
+        PlayChapter(1);
+        Assert.Equal(10, PlayerData.PLA);
+        Assert.True(Achievements().achiev_06, "\"Birth\" was not granted");
+        Assert.True(StarsController.IsThirdStarUnlocked(9));
+        // The level select offers the next chapter, its first level open, once its buttons have started.
+        Engine.Step(Frame);
+        Assert.True(GameObject.Find("Level11Button")!.GetComponent<Button>()!.Interactable);
+        Assert.False(GameObject.Find("Level12Button")!.GetComponent<Button>()!.Interactable);
+
+        Play(SolutionScript.Parse("wait 1\nclick Level11Button"), () => Counter()?.Current == 11);
+        PlayChapter(2);
+        Assert.Equal(20, PlayerData.PLA);
+        Assert.True(Achievements().achiev_07, "\"FirstSteps\" was not granted");
+        Assert.True(Achievements().achiev_16, "no triangle box sat on spikes (\"Impervious\")");
+        Assert.True(StarsController.IsThirdStarUnlocked(19));
+    }
+
+    /// <summary>Plays a chapter's ten solutions from its first level, pressing "Next" after each win, to the level select.</summary>
+    private void PlayChapter(int chapter)
+    {
+        var first = (chapter - 1) * 10 + 1;
+        for (var level = first; level < first + 10; level++)
+        {
+            Assert.Equal(level, Counter()!.Current);
+            var won = wins;
+            var solution = SolutionScript.Parse(SolutionScript.TextFor(Engine.Resources, level)!);
+            Play(solution, () => wins > won);
+            Assert.True(wins > won, $"level {level} was not won");
+            var last = level == first + 9;
+            Play(ClickNext, () => !last ? Counter()?.Current == level + 1 : SceneManager.ActiveScene.Name != SceneNames.Levels);
+        }
+        Assert.Equal(SceneNames.LevelSelect, SceneManager.ActiveScene.Name);
+    }
+
+    private void Play(SolutionScript script, Func<bool> done)
+    {
+        var input = new SolutionInput(script);
+        Engine.InputSource = input;
+        // The first level's solution plays its tutorial through before the level itself.
+        for (var frames = 0; frames < 60 * 90 && !done(); frames++) Engine.Step(Frame);
+        Assert.Null(input.Problem);
+    }
+
+    private static AchievementManager Achievements() => GameObject.Find(ObjectNames.AchievementSink)!.GetComponent<AchievementManager>()!;
+
+    private static LevelCounter? Counter() => GameObject.FindObjectOfType<LevelCounter>();
+}

@@ -1,0 +1,39 @@
+using Soulbox.Engine;
+using Soulbox.Game.Checks;
+using Soulbox.Game.Content.Scenes;
+using Soulbox.Game.Objects;
+using Soulbox.Game.Play;
+
+namespace Soulbox.Game.Tests.Checks;
+
+/// <summary>The wrong first guesses the levels are built around fail, as the player is meant to see them fail.</summary>
+public sealed class WrongGuessTests : GameTest
+{
+    private const string Start = "wait 2\nclick MissionsStartButton\nwait 1\n";
+
+    [Theory]
+    [InlineData(11, "tap CAIXA\nwait 0.6\nhold left 4", true)]                                             // the circle box rolls into the spike bed
+    [InlineData(13, "tap CAIXA\nwait 0.6\nhold left 3\npress right\nwait 3\njump\nwait 3\nrelease right", true)] // its jump in the low passage meets the spiked ceiling
+    [InlineData(15, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 7", true)]                              // the spikes spare the triangle box, the abyss does not
+    [InlineData(16, "tap CAIXA\nwait 0.6\nhold left 3", true)]                                             // the circle box falls against the shaft's spiked walls
+    [InlineData(18, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 9", false)]                             // the triangle box crosses every spike, and the circle altar refuses it
+    [InlineData(19, "tap 46 3\nwait 0.6\npress right\nwait 1\njump\nwait 2.6\njump\nwait 2.6\njump\nwait 2\nrelease right", false)] // the pit holds its triangle box
+    [InlineData(20, "tap CAIXA\nwait 0.6\nhold left 3", true)]                                             // the circle box drops into the spiked well
+    public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
+    {
+        var wins = 0;
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, level);
+        var script = SolutionScript.Parse(Start + guess);
+        var input = new SolutionInput(script);
+        Engine.InputSource = input;
+
+        for (var t = 0f; t < script.Duration + LevelChecker.MaxGlideSeconds && wins == 0; t += Frame) Engine.Step(Frame);
+
+        Assert.Null(input.Problem);
+        Assert.True(input.Finished);
+        Assert.Equal(0, wins);
+        Assert.Equal(boxLost, GameManager.s_deaths > 0);
+    }
+}
