@@ -101,6 +101,7 @@ public static class LangKeys
     public const string Tutorial1AfterRestart = "TUTORIAL_1_AFTER_RESTART";
     public const string Tutorial11Triangle = "TUTORIAL_11_TRIANGLE";
     public const string Tutorial11Switch = "TUTORIAL_11_SWITCH";
+    public const string Tutorial11Altar = "TUTORIAL_11_ALTAR";
 
     // The same tutorial texts for a player holding a pad: "{JUMP}", "{ENTER}" and "{CONFIRM}" name its buttons.
     public const string TutorialContinuePad = "TUTORIAL_CONTINUE_PAD";
@@ -206,6 +207,7 @@ public static class LangKeys
         Tutorial1AfterRestart,
         Tutorial11Triangle,
         Tutorial11Switch,
+        Tutorial11Altar,
         TutorialContinuePad,
         Tutorial1WelcomePad,
         Tutorial1SelectBoxPad,

@@ -194,6 +194,7 @@ public class TutorialController : Component
             {
                 PlayerPrefs.SetInt(RanKey, 1);
                 IsTutorialActive = false;
+                GiveLevelBack();
                 yield break;
             }
             var step = m_TutorialSteps[m_TutorialIndex];
@@ -261,6 +262,22 @@ public class TutorialController : Component
         SetShown(m_EnergyUI, false);
         SetShown(m_Clock, false);
         return true;
+    }
+
+    /// <summary>
+    /// Steps take clicks away when they end and may leave buttons, displays and the first level's assets hidden;
+    /// after the last step the level is the player's again, whole.
+    /// </summary>
+    private void GiveLevelBack()
+    {
+        SetShown(m_DirectionalButtons, true);
+        SetShown(m_JumpButton, true);
+        SetShown(m_MovesUI, true);
+        SetShown(m_EnergyUI, true);
+        SetShown(m_Clock, true);
+        if (m_Portal is not null) TurnOnAssets();
+        EnableClickInteractions(true);
+        canClickInteract = false;
     }
 
     private void NextTutorial() => m_TutorialIndex += 1;

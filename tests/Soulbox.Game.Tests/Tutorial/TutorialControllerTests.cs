@@ -23,6 +23,29 @@ public sealed class TutorialControllerTests : TutorialTest
     }
 
     [Fact]
+    public void When_the_script_ends_the_player_may_click_switch_boxes_and_steer_again()
+    {
+        var controller = Open(2, "level 2\nstep LevelStarted\nstep TouchToContinue wait=0.1")!;
+        StartLevel();
+        var manager = GameObject.Find(ObjectNames.Soul)!.GetComponent<Soulbox.Game.Play.GameManager>()!;
+        Seconds(0.8f);
+        Assert.True(manager.cantSwitch);
+        GameObject.Find(TutorialHud.TapAreaName)!.GetComponent<Button>()!.Press();
+        Seconds(1.2f);
+        Assert.Equal(2, controller.m_TutorialIndex);
+        Assert.False(TutorialController.IsTutorialActive);
+        Assert.False(manager.cantSwitch);
+        Assert.True(GameObject.Find(ObjectNames.SoulCursor)!.GetComponent<Soulbox.Game.Play.PlayerCursorMobileMovement>()!.Enabled);
+        Assert.False(TutorialController.canClickInteract);
+        // The buttons the steps hid are back, and the keys press them again.
+        Assert.True(GameObject.Find(LevelHud.DirectionButtonsName)!.ActiveSelf);
+        Assert.True(GameObject.Find(LevelHud.JumpHolderName)!.ActiveSelf);
+        Input.Hold("right");
+        Frames(2);
+        Assert.True(InputButtonController.s_Instance!.IsRight);
+    }
+
+    [Fact]
     public void A_script_runs_only_on_its_own_level_and_only_until_it_has_run()
     {
         Open(2, "level 3\nstep TouchToContinue text=TUTORIAL_1_WELCOME");
