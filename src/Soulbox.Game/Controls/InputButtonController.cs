@@ -23,6 +23,7 @@ public class InputButtonController : Component
     private bool isLeft;
     private bool isRight;
     private bool isUp;
+    private int hint;
 
     public InputButtonController()
     {
@@ -103,25 +104,33 @@ public class InputButtonController : Component
         isUp = false;
     }
 
-    /// <summary>Points at the chosen buttons: only they show while the hint fades in, holds and fades out.</summary>
+    /// <summary>
+    /// Points at the chosen buttons: only they show while the hint fades in, holds and fades out. A newer hint
+    /// takes over from one still running, which then leaves the buttons to it.
+    /// </summary>
     public IEnumerator ShowTutorial(bool showLeft, bool showRight, bool showJump)
     {
+        var mine = ++hint;
         SetShown(m_Left, showLeft);
         SetShown(m_Right, showRight);
         SetShown(m_Up, showJump);
-        yield return StartCoroutine(ShowForTutorial());
+        yield return StartCoroutine(Hint(mine));
+        if (mine != hint) yield break;
         SetShown(m_Left, true);
         SetShown(m_Right, true);
         SetShown(m_Up, true);
     }
 
     /// <summary>Fade in (unless the buttons are already showing), hold, fade out.</summary>
-    public IEnumerator ShowForTutorial()
+    public IEnumerator ShowForTutorial() => Hint(++hint);
+
+    private IEnumerator Hint(int mine)
     {
         if (Alpha < 0.8f)
         {
             for (var t = 0f; t < m_fadeTime; t += Time.DeltaTime)
             {
+                if (mine != hint) yield break;
                 Alpha = t / m_fadeTime;
                 yield return null;
             }
@@ -129,11 +138,12 @@ public class InputButtonController : Component
         yield return new WaitForSeconds(m_showTime);
         for (var t = 0f; t < m_fadeTime; t += Time.DeltaTime)
         {
+            if (mine != hint) yield break;
             Alpha = 1f - t / m_fadeTime;
             yield return null;
         }
         // The last step of the fade leaves a trace of the buttons; the hint ends with them gone.
-        Alpha = 0f;
+        if (mine == hint) Alpha = 0f;
     }
 
     private float Alpha

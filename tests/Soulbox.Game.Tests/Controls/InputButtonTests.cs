@@ -119,6 +119,24 @@ public sealed class InputButtonTests : GameTest
     }
 
     [Fact]
+    public void A_newer_hint_takes_over_from_one_still_running()
+    {
+        buttons.m_fadeTime = 0.5f;
+        buttons.m_showTime = 1f;
+        buttons.StartCoroutine(buttons.ShowTutorial(false, true, false));
+        Engine.StepFrames(60, Frame);
+        buttons.StartCoroutine(buttons.ShowTutorial(false, false, true));
+        // The first hint's end comes and goes: it leaves the second one's buttons as they are.
+        Engine.StepFrames(40, Frame);
+        Assert.False(buttons.m_Right!.ActiveSelf);
+        Assert.True(buttons.m_Up!.ActiveSelf);
+        Assert.InRange(group.Alpha, 0.9f, 1f);
+        Engine.StepFrames(60, Frame);
+        Assert.Equal(0f, group.Alpha);
+        Assert.True(buttons.m_Right.ActiveSelf);
+    }
+
+    [Fact]
     public void Two_quick_taps_on_a_fresh_prompt_show_the_label_then_continue_and_nobody_listening_only_shows_it()
     {
         var prompt = new GameObject("Prompt").AddComponent<TutorialTouchToContinue>();
