@@ -100,8 +100,9 @@ public static class LangKeys
     public const string Tutorial1Restart = "TUTORIAL_1_RESTART";
     public const string Tutorial1AfterRestart = "TUTORIAL_1_AFTER_RESTART";
     public const string Tutorial11Triangle = "TUTORIAL_11_TRIANGLE";
-    public const string Tutorial11Switch = "TUTORIAL_11_SWITCH";
     public const string Tutorial11Altar = "TUTORIAL_11_ALTAR";
+    public const string Tutorial21Square = "TUTORIAL_21_SQUARE";
+    public const string Tutorial21Switch = "TUTORIAL_21_SWITCH";
 
     // The same tutorial texts for a player holding a pad: "{JUMP}", "{ENTER}" and "{CONFIRM}" name its buttons.
     public const string TutorialContinuePad = "TUTORIAL_CONTINUE_PAD";
@@ -110,6 +111,7 @@ public static class LangKeys
     public const string Tutorial1MovePad = "TUTORIAL_1_MOVE_PAD";
     public const string Tutorial1JumpPad = "TUTORIAL_1_JUMP_PAD";
     public const string Tutorial1LeavePad = "TUTORIAL_1_LEAVE_PAD";
+    public const string Tutorial21SwitchPad = "TUTORIAL_21_SWITCH_PAD";
 
     /// <summary>The title of a chapter of the level select, 1 to 9.</summary>
     public static string LevelSelectorChapter(int chapter) => "LEVELSELECTOR_CHAPTER_" + chapter;
@@ -206,14 +208,16 @@ public static class LangKeys
         Tutorial1Restart,
         Tutorial1AfterRestart,
         Tutorial11Triangle,
-        Tutorial11Switch,
         Tutorial11Altar,
+        Tutorial21Square,
+        Tutorial21Switch,
         TutorialContinuePad,
         Tutorial1WelcomePad,
         Tutorial1SelectBoxPad,
         Tutorial1MovePad,
         Tutorial1JumpPad,
         Tutorial1LeavePad,
+        Tutorial21SwitchPad,
         .. AchievementNames.Select(AchievementTitle),
         .. AchievementNames.Select(AchievementText),
         .. EditorKeys.All,
