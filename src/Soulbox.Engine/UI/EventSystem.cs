@@ -23,6 +23,7 @@ public sealed class EventSystem : Component
     private float repeatAt;
     private long stickClaimedFrame = -10;
     private long pointerPressFrame = -10;
+    private long heldFrame = -10;
     // The focus was put on the scope's first control by the scope itself, not by the player: it follows the
     // first control until the player moves it (a control may become usable a frame after its screen shows).
     private bool autoFocus;
@@ -100,6 +101,9 @@ public sealed class EventSystem : Component
     /// <summary>A pointer of the game's own pressed a control this frame: the submit keys stand down for it.</summary>
     public void NotePointerPress() => pointerPressFrame = Time.FrameCount;
 
+    /// <summary>Something over every screen takes the keys this frame (a full-screen interlude): the focus does nothing.</summary>
+    public void HoldNavigation() => heldFrame = Time.FrameCount;
+
     /// <summary>Whether the real pointer is over a UI graphic now.</summary>
     public bool IsPointerOverGameObject() => IsPointerOverGameObject(Input.MousePosition.XY());
 
@@ -166,7 +170,7 @@ public sealed class EventSystem : Component
 
     protected internal override void LateUpdate()
     {
-        if (SendNavigationEvents) ProcessNavigation();
+        if (SendNavigationEvents && Time.FrameCount - heldFrame > 1) ProcessNavigation();
     }
 
     private void ProcessNavigation()

@@ -21,10 +21,10 @@ public class InputMobile : Component
 
     private static Notices Run => RunState.Of<Notices>();
 
-    /// <summary>−1 left, +1 right; 0 for neither, both, or while the pause menu is open.</summary>
+    /// <summary>−1 left, +1 right; 0 for neither, both, or while the pause menu or an ad is up.</summary>
     public float CheckDirectionInput()
     {
-        if (PauseState.Current.MenuOpen) return 0f;
+        if (PauseState.Current.MenuOpen || PauseState.Current.AdShowing) return 0f;
         var buttons = InputButtonController.s_Instance;
         if (buttons is null) return 0f;
         var left = buttons.IsLeft;
@@ -34,10 +34,10 @@ public class InputMobile : Component
         return left ? -1f : 1f;
     }
 
-    /// <summary>Whether the on-screen jump button is held (never while the pause menu is open).</summary>
+    /// <summary>Whether the on-screen jump button is held (never while the pause menu or an ad is up).</summary>
     public bool CheckJumpInput()
     {
-        if (PauseState.Current.MenuOpen) return false;
+        if (PauseState.Current.MenuOpen || PauseState.Current.AdShowing) return false;
         var buttons = InputButtonController.s_Instance;
         if (buttons is null || !buttons.IsUp) return false;
         Run.Moving?.Invoke();

@@ -127,10 +127,10 @@ internal static class UiBuild
         return button;
     }
 
-    /// <summary>The frame that shows which control has the focus, over every canvas of the screen.</summary>
+    /// <summary>The frame that shows which control has the focus: over the screen's canvases and its popups, under a house ad.</summary>
     public static FocusFrame FocusFrame()
     {
-        var canvas = Canvas("FocusFrameCanvas", 80);
+        var canvas = Canvas("FocusFrameCanvas", 65);
         canvas.Raycastable = false;
         var frame = Image("FocusFrameImage", canvas, Centre, Vector2.Zero, new Vector2(100f, 40f), UiTextures.RoundedOutline, Accent);
         frame.RaycastTarget = false;
