@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Content.Art;
 using Soulbox.Game.Controls;
+using Soulbox.Game.Effects;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
@@ -35,6 +36,8 @@ public static class LevelHud
     public const string JumpHolderName = "JumpHolder";
 
     internal const float Band = 49f;
+    private const float IconSize = 26f;
+    private const float PressedIconSize = 20f;
     private static readonly Color BandColour = new(0.04f, 0.05f, 0.1f, 0.9f);
 
     public static void Build(GameObject root)
@@ -108,6 +111,7 @@ public static class LevelHud
         var input = new GameObject("InputButtons");
         var buttons = input.AddComponent<InputButtonController>();
         input.AddComponent<KeyboardButtons>();
+        // One group, so that the intro can hide and show them together, and the tutorial fade them.
         var steering = Group(InputGroupName, hud, out var steeringGroup);
         steeringGroup.Interactable = false;
         steeringGroup.BlocksRaycasts = false;
@@ -139,13 +143,25 @@ public static class LevelHud
     {
         var face = Image(name, parent, anchor, offset, size, UiTextures.Rounded, Color.White);
         var hold = face.GameObject.AddComponent<HoldButton>();
-        hold.onPress = press;
-        hold.onLetGo = letGo;
+        var glyph = Image(name + "Icon", face, Centre, Vector2.Zero, new Vector2(IconSize, IconSize), icon, new Color(0.08f, 0.1f, 0.22f));
+        glyph.RaycastTarget = false;
+        // The pressed look: the arrow sinks a little while the button is held.
+        var scaler = glyph.GameObject.AddComponent<ButtonScaler>();
+        scaler.button = glyph.RectTransform;
+        scaler.m_pressedSize = PressedIconSize;
+        hold.onPress = () =>
+        {
+            press();
+            scaler.OnPress();
+        };
+        hold.onLetGo = () =>
+        {
+            letGo();
+            scaler.OnLetGo();
+        };
         hold.isHeld = held;
         hold.m_Face = face;
         face.Color = hold.m_Normal;
-        var glyph = Image(name + "Icon", face, Centre, Vector2.Zero, new Vector2(26f, 26f), icon, new Color(0.08f, 0.1f, 0.22f));
-        glyph.RaycastTarget = false;
         return face.GameObject;
     }
 }
