@@ -105,6 +105,8 @@ public static class LangKeys
     public const string Tutorial11Altar = "TUTORIAL_11_ALTAR";
     public const string Tutorial21Square = "TUTORIAL_21_SQUARE";
     public const string Tutorial21Switch = "TUTORIAL_21_SWITCH";
+    public const string Tutorial41Button = "TUTORIAL_41_BUTTON";
+    public const string Tutorial41Crush = "TUTORIAL_41_CRUSH";
 
     // The same tutorial texts for a player holding a pad: "{JUMP}", "{ENTER}" and "{CONFIRM}" name its buttons.
     public const string TutorialContinuePad = "TUTORIAL_CONTINUE_PAD";
@@ -215,6 +217,8 @@ public static class LangKeys
         Tutorial11Altar,
         Tutorial21Square,
         Tutorial21Switch,
+        Tutorial41Button,
+        Tutorial41Crush,
         TutorialContinuePad,
         Tutorial1WelcomePad,
         Tutorial1SelectBoxPad,
