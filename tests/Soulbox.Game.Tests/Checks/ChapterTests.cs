@@ -91,7 +91,8 @@ public sealed class ChapterTests : GameTest
     {
         var input = new SolutionInput(script);
         Engine.InputSource = input;
-        for (var frames = 0; frames < 60 * 40 && !done(); frames++) Engine.Step(Frame);
+        // The first level's solution plays its tutorial through before the level itself.
+        for (var frames = 0; frames < 60 * 90 && !done(); frames++) Engine.Step(Frame);
         Assert.Null(input.Problem);
     }
 

@@ -52,6 +52,8 @@ public sealed class WrongGuessTests : GameTest
         var wins = 0;
         LevelEnd.LevelWin += () => wins++;
         Engine.SetScreenSize(1280, 720);
+        // As a player who has read the level's tutorial already: the guess is about the level.
+        PlayerPrefs.SetInt(Soulbox.Game.Shared.PlayerData.KeyRanTutorialPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         GameStart.IntoLevel(Engine, level);
         var script = SolutionScript.Parse(Start + guess);
         var input = new SolutionInput(script);
