@@ -37,6 +37,13 @@ public sealed class ChapterTests : GameTest
         Assert.True(Achievements().achiev_07, "\"FirstSteps\" was not granted");
         Assert.True(Achievements().achiev_16, "no triangle box sat on spikes (\"Impervious\")");
         Assert.True(StarsController.IsThirdStarUnlocked(19));
+
+        Engine.Step(Frame);
+        Play(SolutionScript.Parse("wait 1\nclick Level21Button"), () => Counter()?.Current == 21);
+        PlayChapter(3);
+        Assert.Equal(30, PlayerData.PLA);
+        Assert.True(Achievements().achiev_08, "\"Freedom\" was not granted");
+        Assert.True(StarsController.IsThirdStarUnlocked(29));
     }
 
     /// <summary>Plays a chapter's ten solutions from its first level, pressing "Next" after each win, to the level select.</summary>

@@ -31,8 +31,8 @@ public sealed class LevelCheckerTests
         var report = output.ToString();
         Assert.True(exit == 0, report);
         Assert.EndsWith($"{levels.Count} passed, 0 failed" + Environment.NewLine, report);
-        // The first two chapters are whole.
-        Assert.Subset(levels.ToHashSet(), Enumerable.Range(1, 20).ToHashSet());
+        // The first three chapters are whole.
+        Assert.Subset(levels.ToHashSet(), Enumerable.Range(1, 30).ToHashSet());
     }
 
     [Theory]

@@ -19,6 +19,13 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(18, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 9", false)]                             // the triangle box crosses every spike, and the circle altar refuses it
     [InlineData(19, "tap 46 3\nwait 0.6\npress right\nwait 1\njump\nwait 2.6\njump\nwait 2.6\njump\nwait 2\nrelease right", false)] // the pit holds its triangle box
     [InlineData(20, "tap CAIXA\nwait 0.6\nhold left 3", true)]                                             // the circle box drops into the spiked well
+    [InlineData(21, "tap CAIXA\nwait 0.6\npress right\nwait 4\njump\nwait 2.5\njump\nwait 2.5\nrelease right", false)] // the cliff is a block too high for a jump from the floor
+    [InlineData(23, "tap CAIXA\nwait 0.6\npress right\nwait 4\njump\nwait 2.8\njump\nwait 2.8\njump\nwait 3\nrelease right", false)] // the square in the slot only evens the floor: the wall stays two high
+    [InlineData(24, "tap CAIXA COMUM\nwait 0.6\nhold right 3\nwait 2", true)]                                 // the square box runs off the edge without a jump
+    [InlineData(25, "tap CAIXA COMUM\nwait 0.6\nhold left 3\nwait 1", true)]                                  // spikes break the square box as they break the circle
+    [InlineData(26, "tap CAIXA COMUM\nwait 0.6\npress right\nwait 1.3\njump\nwait 3\nrelease right\ntap CAIXA\nwait 0.6\npress right\nwait 1.8\njump\nwait 3.5\njump\nwait 3\njump\nwait 4\nrelease right", false)] // the circle box climbs the triangle's way, and the triangle altar refuses it
+    [InlineData(29, "tap CAIXA\nwait 0.6\npress right\njump\nwait 2\njump\nwait 2\nrelease right", false)] // under its square lid the circle box cannot jump out
+    [InlineData(30, "tap 47 5\nwait 0.6\nhold right 0.8\nwait 4", true)]                                     // nudged off too gently, the square drops onto the trough's spike
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
