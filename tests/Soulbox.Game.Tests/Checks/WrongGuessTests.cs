@@ -26,6 +26,11 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(26, "tap CAIXA COMUM\nwait 0.6\npress right\nwait 1.3\njump\nwait 3\nrelease right\ntap CAIXA\nwait 0.6\npress right\nwait 1.8\njump\nwait 3.5\njump\nwait 3\njump\nwait 4\nrelease right", false)] // the circle box climbs the triangle's way, and the triangle altar refuses it
     [InlineData(29, "tap CAIXA\nwait 0.6\npress right\njump\nwait 2\njump\nwait 2\nrelease right", false)] // under its square lid the circle box cannot jump out
     [InlineData(30, "tap 47 5\nwait 0.6\nhold right 0.8\nwait 4", true)]                                     // nudged off too gently, the square drops onto the trough's spike
+    [InlineData(51, "tap CAIXA\nwait 0.6\npress right\nwait 4.6\njump\nwait 3.3\njump\nwait 2\nrelease right", true)] // straight on past the low wall without cooling: the heat breaks the box on the second stretch
+    [InlineData(54, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 4.6\njump\nwait 2\nrelease right\nwait 5", true)] // the triangle box lingers on the hot floor: heat spares it no more than any box
+    [InlineData(55, "tap CAIXA COMUM\nwait 0.6\nhold right 2.5\nwait 0.3\ntap CAIXA\nwait 0.6\npress right\nwait 5.3\njump\nwait 1\njump\nwait 3\nrelease right", true)] // the square box parked on the hot floor breaks before the circle box reaches it
+    [InlineData(56, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 9", false)]                              // the triangle box crosses, and the circle altar refuses it
+    [InlineData(57, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 1.2\njump\nwait 6\nrelease right", true)] // the moat is too wide to jump: its hot floor breaks the box that falls in
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
