@@ -33,7 +33,7 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(57, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 1.2\njump\nwait 6\nrelease right", true)] // the moat is too wide to jump: its hot floor breaks the box that falls in
     [InlineData(58, "tap 46 1\nwait 0.6\nhold right 4\nwait 4", false)]                                     // the box under the ledge rides the lower stream, and the upper one never takes it higher
     [InlineData(59, "tap CAIXA\nwait 0.6\nhold right 2\nhold left 0.38\nwait 7", true)]                  // held floating at the top of the stream as before, the box cooks in its hot vent
-    [InlineData(60, "tap CAIXA\nwait 0.6\nhold left 0.6\nwait 2", false)]                                    // the circle box beside the altar rolls through it: the altar asks for the triangle
+    [InlineData(60, "tap CAIXA\nwait 0.6\nhold left 0.6\nwait 2", true)]                                     // the circle box beside the altar rolls through it (it asks for the triangle) and back over the streams onto the spikes
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
