@@ -70,6 +70,21 @@ public sealed class ChapterTests : GameTest
         Assert.True(StarsController.IsThirdStarUnlocked(69));
     }
 
+    [Fact]
+    public void The_heat_and_wind_chapter_plays_through_from_its_first_level_to_the_level_select()
+    {
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, 51);
+        // The level sequence picks its level up once the scene has started.
+        Engine.Step(Frame);
+        Engine.Step(Frame);
+
+        PlayChapter(6);
+        Assert.Equal(60, PlayerData.PLA);
+        Assert.True(StarsController.IsThirdStarUnlocked(59));
+    }
+
     /// <summary>Plays a chapter's ten solutions from its first level, pressing "Next" after each win, to the level select.</summary>
     private void PlayChapter(int chapter)
     {

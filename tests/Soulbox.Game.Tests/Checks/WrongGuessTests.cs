@@ -37,6 +37,14 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(41, "tap CAIXA\nwait 0.6\nhold right 4", false)]                                            // with nobody on the button the bridge is still down in the pit
     [InlineData(42, "tap CAIXA COMUM\nwait 0.6\nhold right 1.2\nwait 4\ntap CAIXA\nwait 0.6\nhold right 4", true)] // pressed first, the lift goes up empty and the shaft under it is open
     [InlineData(43, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 1.1\njump\nwait 1.1\njump\nwait 3\nrelease right", false)] // without the button the lifts lie flat and the ledge is too high
+    [InlineData(51, "tap CAIXA\nwait 0.6\npress right\nwait 4.6\njump\nwait 3.3\njump\nwait 2\nrelease right", true)] // straight on past the low wall without cooling: the heat breaks the box on the second stretch
+    [InlineData(54, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 4.6\njump\nwait 2\nrelease right\nwait 5", true)] // the triangle box lingers on the hot floor: heat spares it no more than any box
+    [InlineData(55, "tap CAIXA COMUM\nwait 0.6\nhold right 2.5\nwait 0.3\ntap CAIXA\nwait 0.6\npress right\nwait 5.3\njump\nwait 1\njump\nwait 3\nrelease right", true)] // the square box parked on the hot floor breaks before the circle box reaches it
+    [InlineData(56, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 9", false)]                              // the triangle box crosses, and the circle altar refuses it
+    [InlineData(57, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 1.2\njump\nwait 6\nrelease right", true)] // the moat is too wide to jump: its hot floor breaks the box that falls in
+    [InlineData(58, "tap 46 1\nwait 0.6\nhold right 4\nwait 4", false)]                                     // the box under the ledge rides the lower stream, and the upper one never takes it higher
+    [InlineData(59, "tap CAIXA\nwait 0.6\nhold right 2\nhold left 0.38\nwait 7", true)]                  // held floating at the top of the stream as before, the box cooks in its hot vent
+    [InlineData(60, "tap CAIXA\nwait 0.6\nhold left 0.6\nwait 2", true)]                                     // the circle box beside the altar rolls through it (it asks for the triangle) and back over the streams onto the spikes
     [InlineData(61, "tap CAIXA\nwait 0.6\nhold right 8", false)]                                           // the sea holds the box up, but it never climbs the bank without a jump
     [InlineData(62, "tap CAIXA\nwait 0.6\npress right\nwait 3\njump\nwait 1.5\njump\nwait 1.5\nrelease right", false)] // the tower is too high to jump from the floor
     [InlineData(63, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 5\nrelease right", false)]  // held on, the box drifts out of the hanging water and drops
