@@ -61,6 +61,44 @@ internal sealed class ArtMesh
         return this;
     }
 
+    /// <summary>
+    /// One strip of a skyline: from a flat foot up to a sloped crest, coloured from the foot colour through
+    /// the body colour to a lighter crest line.
+    /// </summary>
+    public ArtMesh Column(float x0, float x1, float foot, float top0, float top1, Color footColor, Color body, Color crest)
+    {
+        const float rim = 0.06f;
+        var start = vertices.Count;
+        var mid0 = MathF.Max(foot, top0 - 2.5f);
+        var mid1 = MathF.Max(foot, top1 - 2.5f);
+        Add(new(x0, foot, 0f), -Vector3.UnitZ, Vector2.Zero, footColor);
+        Add(new(x1, foot, 0f), -Vector3.UnitZ, Vector2.Zero, footColor);
+        Add(new(x1, mid1, 0f), -Vector3.UnitZ, Vector2.Zero, body);
+        Add(new(x0, mid0, 0f), -Vector3.UnitZ, Vector2.Zero, body);
+        Add(new(x1, top1 - rim, 0f), -Vector3.UnitZ, Vector2.Zero, body);
+        Add(new(x0, top0 - rim, 0f), -Vector3.UnitZ, Vector2.Zero, body);
+        Add(new(x1, top1, 0f), -Vector3.UnitZ, Vector2.Zero, crest);
+        Add(new(x0, top0, 0f), -Vector3.UnitZ, Vector2.Zero, crest);
+        triangles.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        triangles.AddRange([start + 3, start + 2, start + 4, start + 3, start + 4, start + 5]);
+        triangles.AddRange([start + 5, start + 4, start + 6, start + 5, start + 6, start + 7]);
+        return this;
+    }
+
+    /// <summary>A slanted band from one point to another, of a width, fading from one colour to the other.</summary>
+    public ArtMesh Slant(Vector2 from, Vector2 to, float width, float z, Color fromColor, Color toColor)
+    {
+        var along = Vector2.Normalize(to - from);
+        var across = new Vector2(along.Y, -along.X) * (width / 2f);
+        var start = vertices.Count;
+        Add(new(from - across, z), -Vector3.UnitZ, Vector2.Zero, fromColor);
+        Add(new(from + across, z), -Vector3.UnitZ, Vector2.Zero, fromColor);
+        Add(new(to + across * 1.6f, z), -Vector3.UnitZ, Vector2.Zero, toColor);
+        Add(new(to - across * 1.6f, z), -Vector3.UnitZ, Vector2.Zero, toColor);
+        triangles.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        return this;
+    }
+
     /// <summary>A square in x/z facing +y, for objects turned to face the camera (water planes).</summary>
     public ArtMesh FlatXZ(float half, Color color) =>
         Quad(new(-half, 0f, -half), new(half, 0f, -half), new(half, 0f, half), new(-half, 0f, half), Vector3.UnitY, color);
