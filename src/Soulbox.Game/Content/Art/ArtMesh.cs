@@ -18,13 +18,32 @@ internal sealed class ArtMesh
     {
         var t = top ?? sides;
         var shade = Scale(sides, 0.8f);
-        Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(min.X, max.Y, min.Z), -Vector3.UnitZ, sides);
+        Bevel(min, max, sides);
         Quad(new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), Vector3.UnitZ, shade);
         Quad(new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitX, shade);
         Quad(new(min.X, min.Y, max.Z), new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), -Vector3.UnitX, shade);
         Quad(new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z), Vector3.UnitY, t);
         Quad(new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, min.Y, min.Z), new(min.X, min.Y, min.Z), -Vector3.UnitY, Scale(sides, 0.6f));
         return this;
+    }
+
+    /// <summary>
+    /// The face towards the camera with a bevelled rim: the light comes from the upper right, so the top and
+    /// right edges catch it and the bottom and left ones fall into shade. The dark edges are what keep a
+    /// block apart from a backdrop of about its own brightness.
+    /// </summary>
+    private void Bevel(Vector3 min, Vector3 max, Color color)
+    {
+        var r = MathF.Min(0.07f, 0.2f * MathF.Min(max.X - min.X, max.Y - min.Y));
+        var z = min.Z;
+        Vector3 a = new(min.X, min.Y, z), b = new(max.X, min.Y, z), c = new(max.X, max.Y, z), d = new(min.X, max.Y, z);
+        Vector3 ia = new(min.X + r, min.Y + r, z), ib = new(max.X - r, min.Y + r, z), ic = new(max.X - r, max.Y - r, z), id = new(min.X + r, max.Y - r, z);
+        var n = -Vector3.UnitZ;
+        Quad(ia, ib, ic, id, n, color);
+        Quad(a, b, ib, ia, n, Scale(color, 0.5f));
+        Quad(b, c, ic, ib, n, Lighten(color, 0.1f));
+        Quad(c, d, id, ic, n, Lighten(color, 0.25f));
+        Quad(d, a, ia, id, n, Scale(color, 0.65f));
     }
 
     /// <summary>An outline in x/y (counter-clockwise) extruded between two depths.</summary>
@@ -132,4 +151,6 @@ internal sealed class ArtMesh
     }
 
     private static Color Scale(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+
+    private static Color Lighten(Color c, float f) => new(c.R + (1f - c.R) * f, c.G + (1f - c.G) * f, c.B + (1f - c.B) * f, c.A);
 }
