@@ -41,7 +41,7 @@ internal static class LevelScreens
         missions.m_TargetTime = time;
         missions.m_3rdStarMovements = moves;
         TextButton("MissionsStartButton", box, Bottom, new Vector2(0f, 42f), new Vector2(220f, 46f), LangKeys.MissionsStart, missions.Hide,
-            new Color(0.2f, 0.62f, 0.42f), 24);
+            GoFace, 24);
     }
 
     /// <summary>
@@ -90,7 +90,7 @@ internal static class LevelScreens
         results.m_TargetTime = targets[1];
         results.m_3rdStarMovements = targets[2];
         var size = new Vector2(190f, 46f);
-        TextButton("NextButton", winBox, Bottom, new Vector2(200f, 42f), size, LangKeys.MenuNext, results.OnNext, new Color(0.2f, 0.62f, 0.42f));
+        TextButton("NextButton", winBox, Bottom, new Vector2(200f, 42f), size, LangKeys.MenuNext, results.OnNext, GoFace);
         TextButton("WinRestartButton", winBox, Bottom, new Vector2(0f, 42f), size, LangKeys.MenuRestart, fader.RestartLevel);
         TextButton("WinLevelsButton", winBox, Bottom, new Vector2(-200f, 42f), size, LangKeys.MenuLevels, fader.LoadLevelSelect);
         var winAnimator = win.GameObject.AddComponent<Animator>();
@@ -108,7 +108,7 @@ internal static class LevelScreens
         loseBox.GameObject.AddComponent<LevelEnergyRefresh>().m_movesText = count;
         var loseSize = new Vector2(200f, 46f);
         TextButton("LoseRestartButton", loseBox, Bottom, new Vector2(110f, 42f), loseSize, LangKeys.MenuRestart, fader.RestartLevel,
-            new Color(0.2f, 0.62f, 0.42f));
+            GoFace);
         TextButton("LoseLevelsButton", loseBox, Bottom, new Vector2(-110f, 42f), loseSize, LangKeys.MenuLevels, fader.LoadLevelSelect);
         var loseAnimator = lose.GameObject.AddComponent<Animator>();
         loseAnimator.Controller = PopController("Lose", "LoseBox", ResultsController.InTrigger, null);
