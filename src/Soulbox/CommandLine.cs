@@ -1,4 +1,5 @@
 using System.Globalization;
+using Soulbox.Game.Ads;
 using Soulbox.Game.Play;
 
 namespace Soulbox;
@@ -36,6 +37,9 @@ public sealed class CommandLine
     /// <summary>Open this scene of the game instead of a level ("MainMenu", "LevelSelector_Mobile", "ChapterMap").</summary>
     public string? Scene { get; private set; }
 
+    /// <summary>Which advertising service the game uses: the house stand-in unless asked otherwise.</summary>
+    public AdsMode Ads { get; private set; } = AdsMode.House;
+
     /// <summary>Open the level editor.</summary>
     public bool Editor { get; private set; }
 
@@ -68,6 +72,8 @@ public sealed class CommandLine
           --check-levels A-B  play the solutions of levels A..B headless and report (also "3" or "1,4,7")
           --data-dir DIR      keep preferences and the log in DIR
           --playtest-endpoint URL  post playtest counters to URL
+          --ads MODE          ads: house (the game's own videos, the default), none, all (interstitials
+                              too) or fail (every ad fails); also for --check-levels
           --windowed          start in a window (the default)
           --fullscreen        start in borderless fullscreen (F11 or Alt+Enter toggles)
           --size WxH          window size in pixels (default 1280x720)
@@ -137,6 +143,13 @@ public sealed class CommandLine
                     {
                         if (PlaytestSettings.IsWebAddress(url)) line.PlaytestEndpoint = url;
                         else line.Error = $"--playtest-endpoint needs an http or https address, not '{url}'.";
+                    }
+                    break;
+                case "--ads":
+                    if (line.Value(args, ref i, arg) is { } ads)
+                    {
+                        if (AdsPlatform.TryParseMode(ads, out var mode)) line.Ads = mode;
+                        else line.Error = $"--ads needs one of {string.Join(", ", AdsPlatform.ModeNames)}, not '{ads}'.";
                     }
                     break;
                 case "--scene":

@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Engine.Raylib;
+using Soulbox.Game.Ads;
 using Soulbox.Game.Checks;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Level;
@@ -20,8 +21,8 @@ public static class Program
         if (line.Error is not null) return BadArguments(line.Error);
 
         // The checker writes nothing of the player's, so it may run beside a game on the same data folder.
-        if (line.CheckLevels.Count > 0) return LevelChecker.Run(line.CheckLevels, Console.Out);
-        if (line.CheckLevelFile is not null) return LevelChecker.RunFile(line.CheckLevelFile, line.SolutionFile!, Console.Out);
+        if (line.CheckLevels.Count > 0) return LevelChecker.Run(line.CheckLevels, Console.Out, line.Ads);
+        if (line.CheckLevelFile is not null) return LevelChecker.RunFile(line.CheckLevelFile, line.SolutionFile!, Console.Out, line.Ads);
 
         // The level file is read before the window opens: one that cannot be a level is reported as a bad argument.
         string? ownLevel = null;
@@ -47,6 +48,7 @@ public static class Program
         // SIGTERM, Ctrl+C or a closed terminal end the game like its close button, saving on the way out.
         using var signals = ShutdownSignals.Listen(engine);
         if (line.PlaytestEndpoint is not null) PlaytestSettings.CommandLineEndpoint = line.PlaytestEndpoint;
+        AdsPlatform.Use(line.Ads);
 
         var display = DisplayProbe.Query();
         if (!display.Available)

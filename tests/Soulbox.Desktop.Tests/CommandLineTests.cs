@@ -1,3 +1,5 @@
+using Soulbox.Game.Ads;
+
 namespace Soulbox.Desktop.Tests;
 
 public sealed class CommandLineTests
@@ -44,6 +46,9 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--scene", "")]
+    [InlineData("--ads")]
+    [InlineData("--ads", "phone")]
+    [InlineData("--ads", "House")]
     [InlineData("--level-file", "")]
     [InlineData("--check-level-file", "a.vxlevel")]
     [InlineData("--solution", "a.solution")]
@@ -71,6 +76,19 @@ public sealed class CommandLineTests
         var line = CommandLine.Parse(["--level", "12", "--data-dir", "/tmp/x", "--playtest-endpoint", "https://example.org/p", "--windowed"]);
         Assert.Null(line.Error);
         Assert.Equal((12, "/tmp/x", "https://example.org/p", false), (line.Level, line.DataDirectory, line.PlaytestEndpoint, line.Fullscreen));
+    }
+
+    [Theory]
+    [InlineData(new string[0], AdsMode.House)] // the desktop default: the game's own videos
+    [InlineData(new[] { "--ads", "none" }, AdsMode.None)]
+    [InlineData(new[] { "--ads", "house" }, AdsMode.House)]
+    [InlineData(new[] { "--ads", "all" }, AdsMode.All)]
+    [InlineData(new[] { "--ads", "fail", "--check-levels", "3" }, AdsMode.Fail)]
+    public void The_ads_are_chosen_by_name(string[] args, AdsMode mode)
+    {
+        var line = CommandLine.Parse(args);
+        Assert.Null(line.Error);
+        Assert.Equal(mode, line.Ads);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class InterfaceTourTests
             var problems = output.Split('\n').Where(l => l.StartsWith("PROBLEM", StringComparison.Ordinal)).ToList();
             Assert.True(problems.Count == 0, string.Join("\n", problems));
             // Every face in every language was looked at.
-            Assert.Equal(8 * Languages.Length, Directory.GetFiles(folder, "*.png").Length);
+            Assert.Equal(Soulbox.Game.Checks.InterfaceTour.Screens.Count * Languages.Length, Directory.GetFiles(folder, "*.png").Length);
         }
         finally
         {

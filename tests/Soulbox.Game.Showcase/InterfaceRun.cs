@@ -51,6 +51,11 @@ public static class InterfaceRun
             foreach (var language in languages)
             {
                 Lang.SetLanguage(language);
+                if (InterfaceTour.WrittenOnce(screen))
+                    InterfaceTour.Reach(screen, LevelIndex, frames =>
+                    {
+                        for (var i = 0; i < frames; i++) host.RunFrame();
+                    });
                 for (var i = 0; i < 3; i++) host.RunFrame();
                 foreach (var problem in InterfaceCheck.Problems())
                 {

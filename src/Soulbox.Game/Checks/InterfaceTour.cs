@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Ads;
 using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Play;
@@ -11,7 +12,9 @@ namespace Soulbox.Game.Checks;
 /// <summary>
 /// Brings the level screen to each of its faces in turn, the way a player gets there, for looking at it
 /// (screenshots) and for <see cref="InterfaceCheck"/>: the playing screen, the missions, the side panel
-/// opened by resting the soul on its handle (with and without its settings), pause, settings, win and lose.
+/// opened by resting the soul on its handle (with and without its settings), pause, settings, win and lose,
+/// and the rewarded video asked for at the energy display, with the game's own ads: its offer, the house
+/// interlude playing, the reward, and the notice of a skipped video; and the interlude as an interstitial.
 /// </summary>
 public static class InterfaceTour
 {
@@ -23,8 +26,19 @@ public static class InterfaceTour
     public const string Settings = "settings";
     public const string Win = "win";
     public const string Lose = "lose";
+    public const string AdOffer = "ad-offer";
+    public const string AdVideo = "ad-video";
+    public const string AdReward = "ad-reward";
+    public const string AdNotice = "ad-notice";
+    public const string AdBreak = "ad-break";
 
-    public static IReadOnlyList<string> Screens { get; } = [Hud, Missions, Panel, PanelSettings, Pause, Settings, Win, Lose];
+    public static IReadOnlyList<string> Screens { get; } = [Hud, Missions, Panel, PanelSettings, Pause, Settings, Win, Lose, AdOffer, AdVideo, AdReward, AdNotice, AdBreak];
+
+    /// <summary>
+    /// The face shows a message written in the language of the moment it came up (the ads popup's), which a
+    /// language change does not rewrite: to see it in another language, set the language and reach it again.
+    /// </summary>
+    public static bool WrittenOnce(string screen) => screen is AdOffer or AdReward or AdNotice;
 
     /// <summary>
     /// Opens the gameplay scene on <paramref name="levelIndex"/> and leads it to <paramref name="screen"/>;
@@ -34,6 +48,10 @@ public static class InterfaceTour
     {
         if (!Screens.Contains(screen)) throw new ArgumentException($"No such screen: {screen}", nameof(screen));
         var engine = GameEngine.Current ?? throw new InvalidOperationException("No running engine.");
+        // The game's own ads, unless the run chose others; whatever an earlier face left open is put away.
+        if (!AdsPlatform.Chosen) AdsPlatform.Use(AdsMode.House);
+        AdsEngine.Create();
+        PutAwayAds(frames);
         // A tapping player: the soul flies to where the pointer clicks.
         PlayerData.PlayerDeviceA = -1;
         PlayerData.LevelToLoad = levelIndex;
@@ -61,9 +79,56 @@ public static class InterfaceTour
             case Settings: Find<PopUpMenu>()?.OnSettings(); break;
             case Win: Find<ResultsController>()?.ShowWin(); break;
             case Lose: Find<ResultsController>()?.ShowLose(); break;
+            case AdOffer or AdVideo or AdReward or AdNotice:
+                WatchVideo(screen, frames);
+                return;
+            case AdBreak:
+                // The house service serves interstitials only when asked to; its interlude is put up directly.
+                var template = Resources.Load<GameObject>(HouseAdInterlude.ResourceName);
+                if (template is not null)
+                {
+                    var copy = EngineObject.Instantiate(template);
+                    EngineObject.DontDestroyOnLoad(copy);
+                    copy.GetComponent<HouseAdInterlude>()?.Play(HouseAdKind.Interstitial, HouseAdsSdk.VideoSeconds, _ => { });
+                }
+                frames(70);
+                return;
         }
         // The win screen fades in and pops its stars one after another.
         frames(screen == Win ? 150 : 90);
+    }
+
+    /// <summary>Asks for a video at the energy display, as a player short of energy does, and takes it as far as the face shows.</summary>
+    private static void WatchVideo(string screen, Action<int> frames)
+    {
+        // One unit short, however often the tour came this way.
+        EnergySystem.RecoverEnergy(EnergySystem.MaxEnergy);
+        EnergySystem.SpentEnergy();
+        for (var i = 0; i < 30 && !AdsEngine.Rewarded.IsReady; i++) frames(10);
+        Find<EnergyUI>()?.RewardedVideo();
+        frames(30);
+        if (screen == AdOffer) return;
+        AdsEngine.Popup.OnYesClick();
+        switch (screen)
+        {
+            case AdVideo: frames(70); break;
+            case AdReward: frames((int)(HouseAdsSdk.VideoSeconds * 60f) + 30); break;
+            case AdNotice:
+                frames(60);
+                Find<HouseAdInterlude>()?.Skip();
+                frames(30);
+                break;
+        }
+    }
+
+    private static void PutAwayAds(Action<int> frames)
+    {
+        if (Find<HouseAdInterlude>() is { } interlude)
+        {
+            interlude.Skip();
+            frames(2);
+        }
+        if (AdsEngine.Popup.IsShown) AdsEngine.Popup.OnNoClick();
     }
 
     private static T? Find<T>() where T : class => GameObject.FindObjectOfType<T>(includeInactive: true);

@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Ads;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Level;
 using Soulbox.Game.Objects;
@@ -22,12 +23,12 @@ public static class LevelChecker
 
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(IReadOnlyList<int> levels, TextWriter output)
+    public static int Run(IReadOnlyList<int> levels, TextWriter output, AdsMode ads = AdsMode.None)
     {
         int passed = 0, failed = 0;
         foreach (var level in levels)
         {
-            var result = Check(level);
+            var result = Check(level, ads: ads);
             output.WriteLine(result);
             if (result.Passed) passed++;
             else failed++;
@@ -36,9 +37,10 @@ public static class LevelChecker
         return failed == 0 ? 0 : 1;
     }
 
-    public static LevelCheckResult Check(int level, string? solutionText = null)
+    /// <param name="ads">The advertising service the level is played with.</param>
+    public static LevelCheckResult Check(int level, string? solutionText = null, AdsMode ads = AdsMode.None)
     {
-        return WithEngine(level, engine =>
+        return WithEngine(level, ads, engine =>
         {
             solutionText ??= SolutionScript.TextFor(engine.Resources, level);
             var tuning = Tuning(engine, level);
@@ -50,23 +52,23 @@ public static class LevelChecker
     }
 
     /// <summary>Proves a level file of the player's own with a solution file, and reports as the built-in levels are reported.</summary>
-    public static int RunFile(string levelPath, string solutionPath, TextWriter output)
+    public static int RunFile(string levelPath, string solutionPath, TextWriter output, AdsMode ads = AdsMode.None)
     {
-        var result = CheckFile(levelPath, solutionPath);
+        var result = CheckFile(levelPath, solutionPath, ads);
         output.WriteLine(result);
         output.WriteLine(result.Passed ? "1 passed, 0 failed" : "0 passed, 1 failed");
         return result.Passed ? 0 : 1;
     }
 
     /// <summary>A level file played with its solution in the real gameplay scene, as the player's own level (no budget, nothing recorded).</summary>
-    public static LevelFileCheckResult CheckFile(string levelPath, string solutionPath)
+    public static LevelFileCheckResult CheckFile(string levelPath, string solutionPath, AdsMode ads = AdsMode.None)
     {
         var name = Path.GetFileNameWithoutExtension(levelPath);
         var text = LevelFile.Read(levelPath, out var levelProblem);
         if (text is null) return new LevelFileCheckResult(name, false, 0, 0f, $"the level file cannot be read: {levelProblem}");
         var solutionText = SolutionScript.ReadFile(solutionPath, out var solutionProblem);
         if (solutionText is null) return new LevelFileCheckResult(name, false, 0, 0f, $"the solution cannot be read: {solutionProblem}");
-        return WithEngine(0, engine =>
+        return WithEngine(0, ads, engine =>
         {
             if (!TryParse(solutionText, out var script, out var problem)) return new LevelFileCheckResult(name, false, 0, 0f, problem);
             var (won, moves, seconds, failure) = PlayOut(engine, script, () => GameStart.IntoOwnLevel(engine, name, text));
@@ -75,7 +77,7 @@ public static class LevelChecker
     }
 
     /// <summary>A headless engine with the game's content in a data folder of its own, removed afterwards.</summary>
-    private static T WithEngine<T>(int seed, Func<GameEngine, T> check)
+    private static T WithEngine<T>(int seed, AdsMode ads, Func<GameEngine, T> check)
     {
         var data = Path.Combine(Path.GetTempPath(), "soulbox-check", Guid.NewGuid().ToString("N"));
         try
@@ -90,6 +92,7 @@ public static class LevelChecker
                 ScreenHeight = 720,
             });
             GameContent.Register(engine);
+            AdsPlatform.Use(ads);
             return check(engine);
         }
         finally

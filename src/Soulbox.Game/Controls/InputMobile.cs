@@ -18,10 +18,10 @@ public class InputMobile : Component
 
     private static Notices Run => RunState.Of<Notices>();
 
-    /// <summary>−1 left, +1 right, 0 for none, both, or while the pause menu is open.</summary>
+    /// <summary>−1 left, +1 right, 0 for none, both, or while the pause menu or an ad is up.</summary>
     public float CheckDirectionInput()
     {
-        if (PauseState.Current.MenuOpen) return 0f;
+        if (PauseState.Current.MenuOpen || PauseState.Current.AdShowing) return 0f;
         var buttons = InputButtonController.GetInstance();
         if (buttons is null) return 0f;
         var left = buttons.m_LeftPressed;
@@ -33,7 +33,7 @@ public class InputMobile : Component
 
     public bool CheckJumpInput()
     {
-        if (PauseState.Current.MenuOpen) return false;
+        if (PauseState.Current.MenuOpen || PauseState.Current.AdShowing) return false;
         var buttons = InputButtonController.GetInstance();
         if (buttons is null || !buttons.m_UpPressed) return false;
         Run.Moving?.Invoke();

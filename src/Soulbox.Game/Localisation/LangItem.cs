@@ -13,10 +13,6 @@ public sealed class LangItem : Component
     /// <summary>The text element on the same object, found when the item wakes.</summary>
     public Text? text;
 
-    private readonly Lang.LanguageChange listener;
-
-    public LangItem() => listener = LanguageUpdateItem;
-
     public void LanguageUpdateItem()
     {
         var value = Lang.GetText(xmlName).ToUpper(CultureInfo.CurrentCulture);
@@ -30,7 +26,9 @@ public sealed class LangItem : Component
 
     protected override void Awake()
     {
-        Lang.langChange += listener;
+        // A method group, not a delegate made in the constructor: a copy of a template would keep the
+        // template's delegate and update the template's text instead of its own.
+        Lang.langChange += LanguageUpdateItem;
         text = GetComponent<Text>();
         LanguageUpdateItem();
     }
@@ -40,7 +38,7 @@ public sealed class LangItem : Component
         if (text is not null && text.Content == NotLoaded) LanguageUpdateItem();
     }
 
-    protected override void OnDestroy() => Lang.langChange -= listener;
+    protected override void OnDestroy() => Lang.langChange -= LanguageUpdateItem;
 
     private IEnumerator RetryAtEndOfFrame()
     {

@@ -83,6 +83,8 @@ public static class LangKeys
     // The game's own ad screen.
     public const string AdsTitle = "ADS_TITLE";
     public const string AdsHouseText = "ADS_HOUSE_TEXT";
+    public const string AdsHouseReward = "ADS_HOUSE_REWARD";
+    public const string AdsHouseBreak = "ADS_HOUSE_BREAK";
 
     // Tutorial: the player holds a mouse.
     public const string TutorialContinue = "TUTORIAL_CONTINUE";
@@ -182,6 +184,8 @@ public static class LangKeys
         LevelSelectorChapter9,
         AdsTitle,
         AdsHouseText,
+        AdsHouseReward,
+        AdsHouseBreak,
         TutorialContinue,
         Tutorial1Welcome,
         Tutorial1ClickAreas,

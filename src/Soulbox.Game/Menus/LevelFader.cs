@@ -114,7 +114,8 @@ public sealed class LevelFader : Component
         else LoadLevelSelect();
     }
 
-    private void ShowRewardedVideo() => m_CachedVolume = RewardedEnergyVideo.Show(m_EnergyPerVideo, ShowLose);
+    // A video that can no longer be shown leaves no energy to go on with: back to the level select, as when none was ready.
+    private void ShowRewardedVideo() => m_CachedVolume = RewardedEnergyVideo.Show(m_EnergyPerVideo, ShowLose, LoadLevelSelect);
 
     private static void ShowLose() => GameObject.FindObjectOfType<ResultsController>()?.ShowLose();
 

@@ -1,7 +1,5 @@
 using Soulbox.Engine;
-using Soulbox.Game.Ads;
 using Soulbox.Game.Audio;
-using Soulbox.Game.Localisation;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
 
@@ -72,17 +70,12 @@ public sealed class LevelSelector : Component
             return;
         }
 
-        if (AdsEngine.Rewarded.IsReady)
-            AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.RewardedVideoWatchVideo), AdsPopupManager.PopupType.VIDEO, ShowRewardedVideo);
-        else
-            AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.MiscRewardedNotReady) + " " + Lang.GetText(LangKeys.MiscLater),
-                AdsPopupManager.PopupType.GENERIC);
+        RewardedEnergyVideo.Offer(ShowRewardedVideo);
         RunState.Of<Notices>().EnergyOver?.Invoke();
     }
 
     /// <summary>Mutes the music for the video; a watched one refills energy, and the player then picks the level again.</summary>
-    public void ShowRewardedVideo() => m_CachedVolume = RewardedEnergyVideo.Show(m_EnergyPerVideo,
-        () => AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.RewardedVideoRewarded), AdsPopupManager.PopupType.REWARD));
+    public void ShowRewardedVideo() => m_CachedVolume = RewardedEnergyVideo.Show(m_EnergyPerVideo, RewardedEnergyVideo.ShowRewarded);
 
     private sealed class Notices
     {

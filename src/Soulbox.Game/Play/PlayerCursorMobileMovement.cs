@@ -40,8 +40,8 @@ public class PlayerCursorMobileMovement : Component
 
     private static TouchCursorRun Run => RunState.Of<TouchCursorRun>();
 
-    /// <summary>Tap flights and box requests are blocked (until the level starts, and while overlays are up).</summary>
-    public static bool Paused => PauseState.Current.TapsBlocked;
+    /// <summary>Tap flights and box requests are blocked (until the level starts, while overlays are up, and under an ad).</summary>
+    public static bool Paused => PauseState.Current is var pause && (pause.TapsBlocked || pause.AdShowing);
 
     protected override void Start() => StartCoroutine(StartRoutine());
 
@@ -82,7 +82,7 @@ public class PlayerCursorMobileMovement : Component
 
     protected override void Update()
     {
-        if (!FliesOnTaps || PauseState.Current.TapsBlocked || !Input.GetMouseButtonDown(0)) return;
+        if (!FliesOnTaps || Paused || !Input.GetMouseButtonDown(0)) return;
         var touch = Input.MousePosition.XY();
         // Taps on boxes belong to the game manager, which flies the soul onto the box itself.
         if (TapReader.Current.Read(Camera.Main, touch) != TapTarget.Level) return;

@@ -136,7 +136,7 @@ internal sealed class SoulPointer
     private static bool OverlayUp()
     {
         var pause = PauseState.Current;
-        return pause.TapsBlocked || pause.MenuOpen || pause.SoulHeld;
+        return pause.TapsBlocked || pause.MenuOpen || pause.SoulHeld || pause.AdShowing;
     }
 
     private bool FlyingToBox() => TouchCursor() is { IsMobileMoving: true };

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Soulbox.Engine;
-using Soulbox.Game.Ads;
 using Soulbox.Game.Localisation;
 
 namespace Soulbox.Game.Progress;
@@ -48,15 +47,7 @@ public sealed class EnergyUI : Component
         if (m_MoreEnergyButton is not null) m_MoreEnergyButton.Interactable = energy < EnergySystem.MaxEnergy;
     }
 
-    public void RewardedVideo()
-    {
-        if (AdsEngine.Rewarded.IsReady)
-            AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.RewardedVideoWatchVideo), AdsPopupManager.PopupType.VIDEO, WatchVideo);
-        else
-            AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.MiscRewardedNotReady) + " " + Lang.GetText(LangKeys.MiscLater),
-                AdsPopupManager.PopupType.GENERIC);
-    }
+    public void RewardedVideo() => RewardedEnergyVideo.Offer(WatchVideo);
 
-    private void WatchVideo() => m_CachedVolume = RewardedEnergyVideo.Show(m_EnergyPerVideo,
-        () => AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.RewardedVideoRewarded), AdsPopupManager.PopupType.REWARD));
+    private void WatchVideo() => m_CachedVolume = RewardedEnergyVideo.Show(m_EnergyPerVideo, RewardedEnergyVideo.ShowRewarded);
 }

@@ -91,7 +91,7 @@ public class LevelTimeController : Component
         var total = TotalTime;
         while (m_TimePassed < total)
         {
-            if (!m_IsPaused && !MissionsController.IsShown && !TutorialState.Current.Active)
+            if (!m_IsPaused && !MissionsController.IsShown && !TutorialState.Current.Active && !PauseState.Current.AdShowing)
                 m_TimePassed += Time.DeltaTime;
             if (m_ClockFill is not null) m_ClockFill.FillAmount = (total - m_TimePassed) / total;
             yield return null;

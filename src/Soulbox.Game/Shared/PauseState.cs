@@ -17,6 +17,9 @@ public sealed class PauseState
     /// <summary>Taps neither fly the soul nor ask for a box: before the level starts and while an overlay is up.</summary>
     public bool TapsBlocked { get; set; }
 
+    /// <summary>A full-screen ad covers the game: nothing under it takes the player's input, and the level clock waits.</summary>
+    public bool AdShowing { get; set; }
+
     /// <summary>The missions panel is up: the level has not started, whatever opens and closes over it.</summary>
     public bool MissionsShown { get; set; }
 }

@@ -4,6 +4,7 @@ using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
+using Soulbox.Game.Tests.Ads;
 using PopupType = Soulbox.Game.Ads.AdsPopupManager.PopupType;
 
 namespace Soulbox.Game.Tests.Menus;
@@ -12,10 +13,13 @@ namespace Soulbox.Game.Tests.Menus;
 public sealed class EnergyGateTests : LevelSelectTest
 {
     private readonly List<(string Message, PopupType Type, bool HasYes)> popups = new();
+    private readonly ScriptedAdsSdk sdk;
     private int energyOver;
 
     public EnergyGateTests()
     {
+        sdk = new ScriptedAdsSdk();
+        AdsPlatform.Use(sdk);
         Engine.Clock = new ManualClock(new DateTime(2030, 5, 1, 12, 0, 0, DateTimeKind.Utc));
         AdsPopupManager.OnShow += () => popups.Add((AdsEngine.Popup.Message, AdsEngine.Popup.Type, AdsEngine.Popup.PopupYesAction is not null));
         LevelSelector.OnEnergyOver += () => energyOver++;
@@ -26,18 +30,11 @@ public sealed class EnergyGateTests : LevelSelectTest
         while (EnergySystem.CurrentEnergy > 0) EnergySystem.SpentEnergy();
     }
 
-    /// <summary>A rewarded slot with a video ready; the test plays its outcome through the callbacks it was given.</summary>
-    private sealed class ReadySlot : QOTrackingRewarded
+    /// <summary>A video is ready; the test then reports its outcome as the service would.</summary>
+    private ScriptedAdsSdk VideoReady()
     {
-        public override bool IsReady => true;
-    }
-
-    private static ReadySlot VideoReady()
-    {
-        var ads = AdsEngine.Create();
-        var slot = ads.GameObject.AddComponent<ReadySlot>();
-        ads.m_Rewarded = slot;
-        return slot;
+        sdk.RewardedAvailable = true;
+        return sdk;
     }
 
     [Theory]
@@ -113,7 +110,7 @@ public sealed class EnergyGateTests : LevelSelectTest
         AdsEngine.Popup.OnYesClick();
         Assert.Equal(0f, PlayerData.VolumeMusic);
         Assert.Equal(volume, Button(3).m_CachedVolume);
-        slot.OnReward!();
+        slot.Completed();
 
         Assert.Equal(volume, PlayerData.VolumeMusic);
         Assert.Equal(volume, PlayerPrefs.GetFloat(PlayerData.KeyVolumeMusic));
@@ -141,8 +138,8 @@ public sealed class EnergyGateTests : LevelSelectTest
         Button(3).SelectLevel();
         AdsEngine.Popup.OnYesClick();
 
-        if (outcome == "failed") slot.OnFail!("no fill");
-        else slot.OnSkip!();
+        if (outcome == "failed") slot.Failed("no fill");
+        else slot.Skipped();
 
         var reason = outcome == "failed" ? "no fill" : Lang.GetText(LangKeys.MiscSkipped);
         Assert.Equal((Lang.GetText(LangKeys.MiscWrong) + "\n" + reason + "\n" + Lang.GetText(LangKeys.MiscLater), PopupType.GENERIC, false), popups[^1]);

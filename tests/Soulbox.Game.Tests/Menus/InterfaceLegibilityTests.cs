@@ -28,6 +28,11 @@ public sealed class InterfaceLegibilityTests : LevelScreenTest
         foreach (var language in GameLanguages)
         {
             Lang.SetLanguage(language);
+            if (InterfaceTour.WrittenOnce(screen))
+            {
+                Engine.SetScreenSize(1024, 576);
+                InterfaceTour.Reach(screen, 11, frames => Settle(frames));
+            }
             foreach (var (width, height) in Pictures)
             {
                 Engine.SetScreenSize(width, height);

@@ -23,7 +23,7 @@ internal static class AdsPopupPanel
     public const string RewardOkName = "AdsPopupRewardOk";
     public const string GenericOkName = "AdsPopupOk";
 
-    private static readonly Vector2 BoxSize = new(470f, 260f);
+    private static readonly Vector2 BoxSize = new(560f, 300f);
     private static readonly Color Heart = new(1f, 0.33f, 0.42f);
     private static readonly Color Yes = new(0.2f, 0.62f, 0.42f);
     // Darker than the overlays' dim: the popup may open over one of them.
@@ -38,6 +38,7 @@ internal static class AdsPopupPanel
         var popup = ads.m_popupManager = root.AddComponent<AdsPopupManager>();
         ads.m_Interstitial = root.AddComponent<QOTrackingInterstitial>();
         ads.m_Rewarded = root.AddComponent<QOTrackingRewarded>();
+        ads.m_Splash = root.AddComponent<QOTrackingSplash>();
 
         var canvas = Canvas("AdsPopupCanvas", SortingOrder);
         canvas.Transform.SetParent(root.Transform, false);
@@ -45,14 +46,14 @@ internal static class AdsPopupPanel
         // The dim takes every click that misses the box: nothing behind an open popup can be used.
         Backdrop("AdsPopupDim", shade, Shade);
         var box = Image("AdsPopupBox", shade, Centre, Vector2.Zero, BoxSize, UiTextures.RoundedPanel, Panel);
-        var message = Label("AdsPopupMessage", box, Top, new Vector2(0f, -124f), new Vector2(420f, 96f), 19);
+        var message = Label("AdsPopupMessage", box, Top, new Vector2(0f, -140f), new Vector2(510f, 120f), MinFontSize);
         message.LineSpacing = 1.15f;
         popup.m_AllMessageLabel = [message];
 
         popup.m_Video = Variant("AdsPopupVideo", box, out var video);
         Badge(video, UiTextures.Right, Accent);
-        Answer(video, NoName, new Vector2(-92f, 44f), LangKeys.MenuNo, ButtonFace, root, nameof(AdsPopupManager.OnNoClick));
-        Answer(video, YesName, new Vector2(92f, 44f), LangKeys.MenuYes, Yes, root, nameof(AdsPopupManager.OnYesClick));
+        Answer(video, NoName, new Vector2(-100f, 44f), LangKeys.MenuNo, ButtonFace, root, nameof(AdsPopupManager.OnNoClick));
+        Answer(video, YesName, new Vector2(100f, 44f), LangKeys.MenuYes, Yes, root, nameof(AdsPopupManager.OnYesClick));
 
         popup.m_Reward = Variant("AdsPopupReward", box, out var reward);
         Badge(reward, UiTextures.Heart, Heart);
@@ -88,11 +89,11 @@ internal static class AdsPopupPanel
     /// </summary>
     private static void Answer(Component variant, string name, Vector2 offset, string key, Color face, GameObject manager, string method)
     {
-        var size = new Vector2(160f, 46f);
+        var size = new Vector2(170f, 48f);
         var image = Image(name, variant, Bottom, offset, size, UiTextures.Rounded, face);
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddPersistentCall(manager, method);
-        Localised(name + "Label", button, Centre, Vector2.Zero, size, 18, key, bold: true);
+        Localised(name + "Label", button, Centre, Vector2.Zero, size, MinFontSize, key, bold: true);
     }
 }

@@ -17,6 +17,7 @@ public static class GameContent
         LevelTemplates.Register(engine.Resources);
         SoundTemplates.Register(engine.Resources);
         AdsPopupPanel.Register(engine.Resources);
+        HouseAdPanel.Register(engine.Resources);
         if (engine.Scenes.IndexOf(SceneNames.Levels) < 0) engine.Scenes.Add(SceneNames.Levels, LevelsScene.Build);
         MenuContent.Register(engine);
         if (engine.Scenes.IndexOf(SceneNames.LevelSelect) < 0) engine.Scenes.Add(SceneNames.LevelSelect, LevelSelectScene.Build);

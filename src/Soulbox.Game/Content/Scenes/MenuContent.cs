@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Ads;
 using Soulbox.Game.Audio;
 using Soulbox.Game.Content.Art;
 using Soulbox.Game.Controls;
@@ -38,6 +39,8 @@ public static class MenuContent
         if (!GameObject.Find(ObjectNames.Jukebox) && Resources.Load<GameObject>(PreLoad.MusicResource) is { } music)
             EngineObject.Instantiate(music);
         EnsureAchievementSink();
+        // Started with the game, so a video has loaded by the time a player asks for one.
+        AdsEngine.Create();
     }
 
     private static void EnsureAchievementSink()
@@ -49,6 +52,7 @@ public static class MenuContent
     private static void BuildBoot()
     {
         EnsureAchievementSink();
+        AdsEngine.Create();
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = MainMenuScene.Background;
         new GameObject(nameof(PreLoad)).AddComponent<PreLoad>();
     }
