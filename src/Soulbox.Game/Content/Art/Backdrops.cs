@@ -44,8 +44,11 @@ internal static class Backdrops
             new(1f, 0.85f, 0.6f, 0.6f), new(7f, 2f), 8f, BackdropNames.Mote, 22, new(1f, 0.72f, 0.45f, 0.75f), 4, false),
     };
 
-    private static readonly Dictionary<string, Mesh[]> s_meshes = new();
-    private static readonly Lock s_meshesLock = new();
+    // Built once per backdrop and shared, never changed.
+    private static readonly Lazy<Mesh[]> s_red = new(() => BuildMeshes("Red"));
+    private static readonly Lazy<Mesh[]> s_blue = new(() => BuildMeshes("Blue"));
+    private static readonly Lazy<Mesh[]> s_green = new(() => BuildMeshes("Green"));
+    private static readonly Lazy<Mesh[]> s_orange = new(() => BuildMeshes("Orange"));
 
     private const float Left = -36f;
     private const float Right = 36f;
@@ -54,7 +57,13 @@ internal static class Backdrops
     public static void Build(GameObject background, string word)
     {
         var mood = MoodOf(word);
-        var meshes = MeshesOf(word, mood);
+        var meshes = word switch
+        {
+            "Blue" => s_blue.Value,
+            "Green" => s_green.Value,
+            "Orange" => s_orange.Value,
+            _ => s_red.Value,
+        };
         Add(ArtParts.Child(background, BackdropNames.Sky, Vector3.Zero), meshes[0], Unlit(Color.White, 1000));
 
         var glow = ArtParts.Child(background, "Glow", new Vector3(mood.GlowAt, -0.1f));
@@ -90,31 +99,26 @@ internal static class Backdrops
         background.AddComponent<BackdropMotion>().DriftField = new Vector2(15.5f, 6f);
     }
 
-    private static Mesh[] MeshesOf(string word, Mood mood)
+    private static Mesh[] BuildMeshes(string word)
     {
-        lock (s_meshesLock)
+        var mood = MoodOf(word);
+        var sky = new ArtMesh()
+            .Gradient(new(Left, Floor), new(Right, -4.5f), 0f, mood.Haze, mood.Haze)
+            .Gradient(new(Left, -4.5f), new(Right, 0.5f), 0f, mood.Haze, mood.Horizon)
+            .Gradient(new(Left, 0.5f), new(Right, 6.5f), 0f, mood.Horizon, mood.Zenith)
+            .Gradient(new(Left, 6.5f), new(Right, 15f), 0f, mood.Zenith, mood.Zenith);
+        var far = Layer(mood.FarShape, mood.Far, mood.Haze, -0.2f, 1.4f, 7);
+        var middle = Layer(mood.MiddleShape, mood.Middle, Mix(mood.Haze, mood.Middle, 0.5f), -2.6f, 1.2f, 19);
+        var near = Layer(mood.NearShape, mood.Near, Mix(mood.Haze, mood.Near, 0.75f), -4.4f, 0.9f, 31);
+        var shafts = new ArtMesh();
+        for (var i = 0; i < 4; i++)
         {
-            if (s_meshes.TryGetValue(word, out var cached)) return cached;
-            var sky = new ArtMesh()
-                .Gradient(new(Left, Floor), new(Right, -4.5f), 0f, mood.Haze, mood.Haze)
-                .Gradient(new(Left, -4.5f), new(Right, 0.5f), 0f, mood.Haze, mood.Horizon)
-                .Gradient(new(Left, 0.5f), new(Right, 6.5f), 0f, mood.Horizon, mood.Zenith)
-                .Gradient(new(Left, 6.5f), new(Right, 15f), 0f, mood.Zenith, mood.Zenith);
-            var far = Layer(mood.FarShape, mood.Far, mood.Haze, -0.2f, 1.4f, 7);
-            var middle = Layer(mood.MiddleShape, mood.Middle, Mix(mood.Haze, mood.Middle, 0.5f), -2.6f, 1.2f, 19);
-            var near = Layer(mood.NearShape, mood.Near, Mix(mood.Haze, mood.Near, 0.75f), -4.4f, 0.9f, 31);
-            var shafts = new ArtMesh();
-            for (var i = 0; i < 4; i++)
-            {
-                // Slanted from the top right, bright at the top, gone before they reach the ground.
-                var x = 2f + i * 3.4f;
-                var w = 0.8f + i % 2 * 0.7f;
-                shafts.Slant(new Vector2(x, 7f), new Vector2(x - 5f, -4.5f), w, 0f, new Color(1f, 1f, 0.85f, 0.16f), new Color(1f, 1f, 0.85f, 0f));
-            }
-            var built = new[] { sky.Build("Sky " + word), far.Build("Far " + word), middle.Build("Middle " + word), near.Build("Near " + word), shafts.Build("Shafts " + word) };
-            s_meshes[word] = built;
-            return built;
+            // Slanted from the top right, bright at the top, gone before they reach the ground.
+            var x = 2f + i * 3.4f;
+            var w = 0.8f + i % 2 * 0.7f;
+            shafts.Slant(new Vector2(x, 7f), new Vector2(x - 5f, -4.5f), w, 0f, new Color(1f, 1f, 0.85f, 0.16f), new Color(1f, 1f, 0.85f, 0f));
         }
+        return [sky.Build("Sky " + word), far.Build("Far " + word), middle.Build("Middle " + word), near.Build("Near " + word), shafts.Build("Shafts " + word)];
     }
 
     // A skyline of vertical strips: its crest lit a little towards the glow, its foot sunk into the haze.
