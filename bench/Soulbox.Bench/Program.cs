@@ -12,6 +12,7 @@ public static class Program
         ["session"] = SessionBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
         ["audioload"] = AudioLoadBenchmark.Run,
+        ["effects"] = EffectsBenchmark.Run,
     };
 
     public static int Main(string[] args)

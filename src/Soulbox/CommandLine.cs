@@ -40,6 +40,9 @@ public sealed class CommandLine
     /// <summary>Which advertising service the game uses: the house stand-in unless asked otherwise.</summary>
     public AdsMode Ads { get; private set; } = AdsMode.House;
 
+    /// <summary>Show the energy test panel on every screen.</summary>
+    public bool EnergyPanel { get; private set; }
+
     /// <summary>Open the level editor.</summary>
     public bool Editor { get; private set; }
 
@@ -79,6 +82,7 @@ public sealed class CommandLine
           --size WxH          window size in pixels (default 1280x720)
           --no-vsync          do not wait for the display between frames
           --no-audio          do not open the audio device
+          --energy-panel      show the energy test panel: energy, recovery times, spend and give back a unit
           --demo              show the drawing demo scene instead of the game
           --help              show this text
         Exit codes: 0 done, 1 failed while running (no display, a screenshot not written),
@@ -188,6 +192,9 @@ public sealed class CommandLine
                     break;
                 case "--demo":
                     line.Demo = true;
+                    break;
+                case "--energy-panel":
+                    line.EnergyPanel = true;
                     break;
                 case "--no-vsync":
                     line.NoVSync = true;

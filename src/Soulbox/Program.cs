@@ -2,6 +2,7 @@ using Soulbox.Engine;
 using Soulbox.Engine.Raylib;
 using Soulbox.Game.Ads;
 using Soulbox.Game.Checks;
+using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
@@ -93,6 +94,7 @@ public static class Program
                 GameStart.IntoLevel(engine, line.Level);
                 if (line.Solve && SolvingInput(engine, line.Level) is { } solution) engine.InputSource = solution;
             }
+            if (line.EnergyPanel && !line.Demo) EnergyTestPanel.Build();
             return host.Run();
         }
         catch (Exception ex)

@@ -11,6 +11,16 @@ public sealed class CommandLineTests
         Assert.Null(line.Error);
         Assert.Equal((1280, 720, 0), (line.Width, line.Height, line.Frames));
         Assert.Null(line.ScreenshotPath);
+        Assert.False(line.EnergyPanel);
+    }
+
+    [Fact]
+    public void The_energy_test_panel_is_asked_for_by_its_flag()
+    {
+        var line = CommandLine.Parse(["--level", "3", "--energy-panel"]);
+        Assert.Null(line.Error);
+        Assert.True(line.EnergyPanel);
+        Assert.Contains("--energy-panel", CommandLine.Usage);
     }
 
     [Fact]

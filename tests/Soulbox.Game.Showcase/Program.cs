@@ -10,13 +10,15 @@ namespace Soulbox.Game.Showcase;
 /// Opens the real gameplay scene in a window on the showcase level (every placeable kind once), runs some
 /// frames and writes a screenshot, so the looks of all templates can be checked together.
 ///   Soulbox.Game.Showcase FRAMES SCREENSHOT
-/// With "interface" first it tours the level screen's interface instead (<see cref="InterfaceRun"/>).
+/// With "interface" first it tours the level screen's interface instead (<see cref="InterfaceRun"/>); with
+/// "effects" it takes pictures of the story clips and the effects (<see cref="EffectsRun"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "interface") return InterfaceRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "effects") return EffectsRun.Run(args[1..]);
         if (args.Length != 2 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var frames) || frames < 1)
         {
             Console.Error.WriteLine("usage: Soulbox.Game.Showcase FRAMES SCREENSHOT");

@@ -240,6 +240,8 @@ public class Box : Component
         if (root) Transform.SetParent(root!.Transform);
         if (audio) SFX.PlayAudioAt("Morrer", Transform.Position);
         GameObject.AddComponent<ShaderDeathAnimation>();
+        // The box flies apart into the triangles of its mesh.
+        TriangleExplosion.Burst(rend as MeshRenderer, Transform.Position);
         GameObject.Layer = GameLayers.DeadBoxes;
         StartCoroutine(AfterDeath());
     }

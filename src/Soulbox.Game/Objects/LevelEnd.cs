@@ -1,3 +1,4 @@
+using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Level;
 using Soulbox.Game.Shared;
@@ -18,6 +19,10 @@ public class LevelEnd : Component, IAltarSetup
 
     public const string CirclePortal = "PortalCircle";
     public const string TrianglePortal = "PortalTriangle";
+
+    /// <summary>The burst of light the altar gives as it takes the box, at the portal's heart.</summary>
+    public const string BurstResource = "AltarBurst";
+    public const string PortalHeart = "PortalPosition";
 
     public BoxType correctBox = BoxType.Circle;
     public string targName = BoxNames.Circle;
@@ -104,7 +109,15 @@ public class LevelEnd : Component, IAltarSetup
             return;
         }
         if (gM) gM!.SendMessage("LevelCompleted", target.Transform);
+        Burst();
         Enabled = false;
+    }
+
+    private void Burst()
+    {
+        if (Resources.Load<GameObject>(BurstResource) is not { } burst) return;
+        var heart = TransformSearch.Below(Transform, PortalHeart) ?? Transform;
+        Instantiate(burst, heart.Position, Quaternion.Identity);
     }
 
     private void ShowPortal(string name, bool shown)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Effects;
 using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Objects;
@@ -24,6 +25,8 @@ public class Respawn : Component
         if (template is null) return;
         var box = Instantiate(template, originalPosition, originalRotation);
         box.Name = selfName;
+        // The new box dissolves into being where the old one stood.
+        box.AddComponent<ShaderBirthAnimation>();
         box.GetComponent<Box>()?.Revived();
         var editor = GameObject.Find(ObjectNames.LevelEditor);
         if (editor) editor!.SendMessage("ReplaceBox", new[] { GameObject, box });

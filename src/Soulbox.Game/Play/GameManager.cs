@@ -23,7 +23,7 @@ public partial class GameManager : Component
     public const float FlightToBoxSeconds = 0.4f;
     public const int PerceptiveLevel = 31;
     public const int ObstinateLevel = 71;
-    public const string PortalPositionName = "PortalPosition";
+    public const string PortalPositionName = Objects.LevelEnd.PortalHeart;
 
     public static readonly Vector3 SoulSpawnPosition = new(52.5f, 5.5f, -13f);
 

@@ -22,6 +22,9 @@ public static class ObjectNames
     public const string OldBackground = "OldBackground";
     public const string WhiteFade = "WhiteFade";
     public const string MovieCamera = "MovieCamera";
+
+    /// <summary>The main menu's object, told when the ending is over.</summary>
+    public const string MainMenu = "MainMenu";
     public const string MovesController = "MovesController";
     public const string LevelEditor = "LevelEditorManager";
 

@@ -26,6 +26,9 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(26, "tap CAIXA COMUM\nwait 0.6\npress right\nwait 1.3\njump\nwait 3\nrelease right\ntap CAIXA\nwait 0.6\npress right\nwait 1.8\njump\nwait 3.5\njump\nwait 3\njump\nwait 4\nrelease right", false)] // the circle box climbs the triangle's way, and the triangle altar refuses it
     [InlineData(29, "tap CAIXA\nwait 0.6\npress right\njump\nwait 2\njump\nwait 2\nrelease right", false)] // under its square lid the circle box cannot jump out
     [InlineData(30, "tap 47 5\nwait 0.6\nhold right 0.8\nwait 4", true)]                                     // nudged off too gently, the square drops onto the trough's spike
+    [InlineData(41, "tap CAIXA\nwait 0.6\nhold right 4", false)]                                            // with nobody on the button the bridge is still down in the pit
+    [InlineData(42, "tap CAIXA COMUM\nwait 0.6\nhold right 1.2\nwait 4\ntap CAIXA\nwait 0.6\nhold right 4", true)] // pressed first, the lift goes up empty and the shaft under it is open
+    [InlineData(43, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 1.1\njump\nwait 1.1\njump\nwait 3\nrelease right", false)] // without the button the lifts lie flat and the ledge is too high
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;

@@ -143,8 +143,6 @@ public sealed class OverlayTests : LevelScreenTest
         PlayerData.PlayIntro = true;
         PlayerData.LevelToLoad = 1;
         Engine.Scenes.LoadNow(SceneNames.Levels);
-        // An intro that plays: the stand-in that hands a level without a video straight to the player is not asked.
-        EngineObject.Destroy(Only<Soulbox.Game.Menus.VideoStandIn>());
         Engine.StepFrames(5, Frame);
 
         Assert.False(Named(Soulbox.Game.Content.Hud.LevelHud.PopUpName).ActiveSelf);

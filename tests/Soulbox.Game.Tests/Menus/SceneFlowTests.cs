@@ -83,7 +83,12 @@ public sealed class SceneFlowTests : MenuTest
         var overlay = GameObject.Find(ObjectNames.WhiteFade)!.GetComponent<Image>()!;
         Assert.Equal((1f, 0f), (overlay.Color.A, overlay.Color.R));
 
+        // The ending's video plays to its end and fades out before the menu is handed back.
         Seconds(4f);
+        Assert.Null(Cursor);
+        Assert.True(PlayerData.PlayEnding);
+        Assert.Equal(1f, GameObject.Find(ObjectNames.MovieCamera)!.GetComponent<VideoPlayer>()!.TargetCameraAlpha);
+        Seconds(14f);
         Assert.NotNull(Cursor);
         Assert.False(PlayerData.PlayEnding);
         Assert.Equal(0, PlayerData.TransitionState);

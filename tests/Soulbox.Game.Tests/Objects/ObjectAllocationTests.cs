@@ -1,5 +1,8 @@
 using Soulbox.Engine;
+using Soulbox.Game.Content.Templates;
+using Soulbox.Game.Effects;
 using Soulbox.Game.Objects;
+using Soulbox.Game.Play;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
 namespace Soulbox.Game.Tests.Objects;
@@ -43,6 +46,47 @@ public sealed class ObjectAllocationTests : ObjectTest
 
         Assert.True(button.pressed);
         Assert.True(achievements.Count >= 200);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Effects_running_between_bursts_allocate_nothing_per_frame_and_an_idle_explosion_costs_nothing()
+    {
+        MakeSoul();
+        Floor(36f, 66f, 0f);
+        Make(Kind.PortalAltar, 60f, 0.5f);
+        var first = MakeBox(Square, 40f, 0.5f);
+        var second = MakeBox(Circle, 44f, 0.5f);
+        var lit = MakeBox(Triangle, 48f, 0.5f);
+        // Warm up: a break and its new box, so that the pool holds a sleeping burst.
+        Seconds(1f);
+        first.SplitMesh(false);
+        Seconds(2.5f);
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<TriangleExplosion>(includeInactive: true), b => b.IsRunning);
+
+        // Nothing breaking: the sleeping burst costs nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Every effect at once: a box flying apart, a birth, the soul's burst, a spent move's flash and the
+        // altar's burst. (The box is broken apart without dying: a dead box swells, and physics remakes a
+        // swelling box's collider every step, which is the box's cost and not its effects'.)
+        TriangleExplosion.Burst((MeshRenderer)second.rend!, second.Transform.Position);
+        lit.GameObject.AddComponent<ShaderBirthAnimation>();
+        GameManager.SpawnBurst(Resources.Load<GameObject>(SoulTemplate.PartInName)!.Transform, lit.Transform);
+        lit.AnimateEnergySpent();
+        EngineObject.Instantiate(Resources.Load<GameObject>(LevelEnd.BurstResource)!, new System.Numerics.Vector3(60f, 1f, 0f), System.Numerics.Quaternion.Identity);
+        Steps(1);
+        // The bursts have done their emitting.
+        Seconds(0.32f);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(15);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains(GameObject.FindObjectsOfType<TriangleExplosion>(), b => b.IsRunning);
+        Assert.NotNull(lit.GetComponent<ShaderBirthAnimation>());
         Assert.Equal(0, allocated);
     }
 }

@@ -33,6 +33,10 @@ internal static class UiTextures
     private static readonly Lazy<Texture2D> s_check = new(() => Draw("UiCheck", Check));
     private static readonly Lazy<Texture2D> s_lock = new(() => Draw("UiLock", Padlock));
     private static readonly Lazy<Texture2D> s_ring = new(() => Draw("UiRing", p => MathF.Abs(p.Length() - 0.8f) - 0.13f));
+    // Two arrows against a bar: on to the end.
+    private static readonly Lazy<Texture2D> s_skip = new(() => Draw("UiSkip", p =>
+        MathF.Min(MathF.Min(Triangle((p - new Vector2(-0.42f, 0f)) * 1.7f) / 1.7f, Triangle((p - new Vector2(0.16f, 0f)) * 1.7f) / 1.7f),
+                  RoundedBox(p - new Vector2(0.66f, 0f), new Vector2(0.1f, 0.5f), 0.04f))));
 
     public static Texture2D Disc => s_disc.Value;
     public static Texture2D Rounded => s_rounded.Value;
@@ -48,6 +52,7 @@ internal static class UiTextures
     public static Texture2D CheckMark => s_check.Value;
     public static Texture2D Lock => s_lock.Value;
     public static Texture2D Ring => s_ring.Value;
+    public static Texture2D Skip => s_skip.Value;
 
     /// <summary>The edges an image of this picture keeps unstretched: only the rounded pictures have them.</summary>
     public static Vector4 BorderOf(Texture2D? texture)

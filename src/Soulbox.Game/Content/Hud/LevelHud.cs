@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Content.Art;
 using Soulbox.Game.Controls;
+using Soulbox.Game.Effects;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
@@ -28,8 +29,11 @@ public static class LevelHud
     public const string ClockName = "LevelClock";
     public const string LevelName = "LevelNumber";
     public const string MovesHolderName = "MovesHolder";
+    public const string InputGroupName = "InputGroup";
 
     internal const float Band = 49f;
+    private const float IconSize = 26f;
+    private const float PressedIconSize = 20f;
     private static readonly Color BandColour = new(0.04f, 0.05f, 0.1f, 0.9f);
 
     public static void Build(GameObject root)
@@ -99,11 +103,13 @@ public static class LevelHud
         var input = new GameObject("InputButtons");
         var buttons = input.AddComponent<InputButtonController>();
         input.AddComponent<KeyboardButtons>();
-        Hold("LeftButton", hud, BottomLeft, new Vector2(62f, Band / 2f), new Vector2(100f, 42f), UiTextures.Left,
+        // One group, so that the intro can hide and show them together.
+        var steering = Fill(InputGroupName, hud);
+        Hold("LeftButton", steering, BottomLeft, new Vector2(62f, Band / 2f), new Vector2(100f, 42f), UiTextures.Left,
             buttons.LeftPress, buttons.LeftLetGo, () => buttons.m_LeftPressed);
-        Hold("RightButton", hud, BottomLeft, new Vector2(172f, Band / 2f), new Vector2(100f, 42f), UiTextures.Right,
+        Hold("RightButton", steering, BottomLeft, new Vector2(172f, Band / 2f), new Vector2(100f, 42f), UiTextures.Right,
             buttons.RightPress, buttons.RightLetGo, () => buttons.m_RightPressed);
-        Hold("JumpButton", hud, BottomRight, new Vector2(-84f, Band / 2f), new Vector2(140f, 42f), UiTextures.Up,
+        Hold("JumpButton", steering, BottomRight, new Vector2(-84f, Band / 2f), new Vector2(140f, 42f), UiTextures.Up,
             buttons.UpPress, buttons.UpLetGo, () => buttons.m_UpPressed);
     }
 
@@ -124,12 +130,24 @@ public static class LevelHud
     {
         var face = Image(name, parent, anchor, offset, size, UiTextures.Rounded, Color.White);
         var hold = face.GameObject.AddComponent<HoldButton>();
-        hold.onPress = press;
-        hold.onLetGo = letGo;
+        var glyph = Image(name + "Icon", face, Centre, Vector2.Zero, new Vector2(IconSize, IconSize), icon, new Color(0.08f, 0.1f, 0.22f));
+        glyph.RaycastTarget = false;
+        // The pressed look: the arrow sinks a little while the button is held.
+        var scaler = glyph.GameObject.AddComponent<ButtonScaler>();
+        scaler.button = glyph.RectTransform;
+        scaler.m_pressedSize = PressedIconSize;
+        hold.onPress = () =>
+        {
+            press();
+            scaler.OnPress();
+        };
+        hold.onLetGo = () =>
+        {
+            letGo();
+            scaler.OnLetGo();
+        };
         hold.isHeld = held;
         hold.m_Face = face;
         face.Color = hold.m_Normal;
-        var glyph = Image(name + "Icon", face, Centre, Vector2.Zero, new Vector2(26f, 26f), icon, new Color(0.08f, 0.1f, 0.22f));
-        glyph.RaycastTarget = false;
     }
 }

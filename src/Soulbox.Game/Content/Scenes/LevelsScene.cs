@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulbox.Engine;
+using Soulbox.Game.Content.Art;
 using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Content.Templates;
 using Soulbox.Game.Editor;
@@ -13,6 +14,8 @@ namespace Soulbox.Game.Content.Scenes;
 /// <summary>The gameplay scene: the level root with its sequence and loader, the background holder and the turned camera.</summary>
 public static class LevelsScene
 {
+    /// <summary>Over the level and its overlays; only the skip control and an ad popup lie above the video.</summary>
+    public const int VideoSortingOrder = 55;
 
     public static void Build()
     {
@@ -42,13 +45,11 @@ public static class LevelsScene
         LevelHud.Build(root);
         if (counter is not null) counter.movesController = GameObject.Find(ObjectNames.MovesController)?.GetComponent<LevelMovesController>();
 
-        // The intro video's camera; until there is a video, its stand-in hands the first level straight to the player.
-        var movie = new GameObject(ObjectNames.MovieCamera).AddComponent<Camera>();
-        movie.CullingMask = 0;
-        movie.ClearsScreen = false;
-        movie.Depth = 10f;
-        var video = movie.GameObject.AddComponent<VideoStandIn>();
+        // The intro: its video over the level's interface, then the box's own entrance on the root.
+        root.AddComponent<IntroAnimation>();
+        var video = MovieScreen.Build(IntroClip.Create(), VideoSortingOrder, skippable: true);
         video.m_PauseMenu = GameObject.FindIncludingInactive(LevelHud.PopUpName);
         video.m_MovesCounter = GameObject.FindIncludingInactive(LevelHud.MovesHolderName);
+        video.m_Controls = GameObject.FindIncludingInactive(LevelHud.InputGroupName);
     }
 }

@@ -15,7 +15,7 @@ namespace Soulbox.Game.Content.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string MenuName = "MainMenu";
+    public const string MenuName = ObjectNames.MainMenu;
     public const string CanvasName = "MainMenuCanvas";
     public const string ButtonsName = "MenuButtons";
     public const string LogoLatinName = "LogoLatin";
@@ -25,6 +25,9 @@ public static class MainMenuScene
     public const string AchievementsName = "AchievementsOverlay";
     public const string LatinTitle = "SOULBOX";
     public const string ChineseTitle = "灵魂之箱";
+
+    /// <summary>Over the menu's panels and its white fade (100), under the cursor.</summary>
+    public const int VideoSortingOrder = 150;
 
     public static readonly Color Background = new(0.06f, 0.07f, 0.14f);
     private static readonly Color Play = UiBuild.GoFace;
@@ -37,16 +40,13 @@ public static class MainMenuScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Background;
         cameraObject.AddComponent<ScreenPixelCamera>();
-        // The ending video's camera: over everything, drawing nothing of the scene.
-        var movie = new GameObject(ObjectNames.MovieCamera).AddComponent<Camera>();
-        movie.CullingMask = 0;
-        movie.ClearsScreen = false;
-        movie.Depth = 10f;
-        movie.GameObject.AddComponent<VideoStandIn>();
+        // The ending video: over the menu and its white fade.
+        MovieScreen.Build(EndingClip.Create(), VideoSortingOrder, skippable: false);
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var canvas = Canvas(CanvasName, 0);
         Backdrop("Backdrop", canvas, Background);
+        DriftingQuads.Add(canvas, MenuScene.QuadCount, Accent);
         Glow(canvas, new Vector2(-330f, 60f), 420f, 0.10f);
         Glow(canvas, new Vector2(360f, -150f), 360f, 0.08f);
         Glow(canvas, new Vector2(0f, 160f), 520f, 0.14f);

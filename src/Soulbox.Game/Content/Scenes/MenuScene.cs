@@ -1,4 +1,5 @@
 using Soulbox.Engine;
+using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Shared;
 using static Soulbox.Game.Content.Hud.UiBuild;
@@ -8,6 +9,8 @@ namespace Soulbox.Game.Content.Scenes;
 /// <summary>What every menu screen stands on: a plain camera, the event system and a canvas over a backdrop.</summary>
 internal static class MenuScene
 {
+    public const int QuadCount = 7;
+
     public static Canvas Screen(string name, Color background)
     {
         // Every label reads the language at once; the tables must be there before the first one.
@@ -17,6 +20,7 @@ internal static class MenuScene
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = Canvas(name, 0);
         Backdrop("Backdrop", canvas, background);
+        DriftingQuads.Add(canvas, QuadCount, Accent);
         return canvas;
     }
 }

@@ -37,6 +37,7 @@ public static class LevelTemplates
             store.RegisterTemplate("BG" + w, () => Background(w));
         }
         SoulTemplate.Register(store);
+        EffectTemplates.Register(store);
     }
 
     /// <summary>The palette: one entry per kind, templates loaded from the resources.</summary>
@@ -151,6 +152,7 @@ public static class LevelTemplates
         Looks.Altar(altar, circle, triangle);
         // Where the completing box is drawn in: the heart of the portal.
         Child(altar, GameManager.PortalPositionName, new Vector3(0f, 0.3f, 0f));
+        EffectTemplates.AltarParticles(altar);
         return altar;
     }
 
@@ -161,6 +163,7 @@ public static class LevelTemplates
         box.AddComponent<OwnerInfo>();
         box.AddComponent<FloaterBehaviour>();
         box.AddComponent<Respawn>();
+        // The model is the box's first child: its renderer is the one the box's effects look for.
         var model = Child(box, "Model", Vector3.Zero);
         var body = box.AddComponent<Rigidbody2D>();
         body.BodyType = dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic;
@@ -180,6 +183,7 @@ public static class LevelTemplates
                 Looks.Box(model, PrimitiveMesh.Cube, new Color(0.78f, 0.62f, 1f));
                 break;
         }
+        box.GetComponent<Box>()!.m_EnergyFeedbackAnimator = EffectTemplates.EnergyFeedback(box);
         return box;
     }
 

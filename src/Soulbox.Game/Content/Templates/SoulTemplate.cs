@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Content.Art;
 using Soulbox.Game.Controls;
+using Soulbox.Game.Effects;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
 using Soulbox.Game.Shared;
@@ -32,8 +33,8 @@ public static class SoulTemplate
     public static void Register(ResourceStore store)
     {
         store.RegisterTemplate(CursorName, Cursor);
-        store.RegisterTemplate(PartInName, () => Burst(PartInName, 40, 2.5f));
-        store.RegisterTemplate(PartOutName, () => Burst(PartOutName, 24, 1.5f));
+        store.RegisterTemplate(PartInName, () => Burst(PartInName, EmissionCurveAnimation.Type.In, 1.6f));
+        store.RegisterTemplate(PartOutName, () => Burst(PartOutName, EmissionCurveAnimation.Type.Out, 1.2f));
         store.RegisterTemplate(ObjectNames.Soul, () => Manager(store));
     }
 
@@ -128,22 +129,27 @@ public static class SoulTemplate
         return cursor;
     }
 
-    /// <summary>A short burst of soul light inside a box (the manager removes the copy once it has faded).</summary>
-    private static GameObject Burst(string name, int count, float speed)
+    /// <summary>
+    /// A short burst of soul light inside a box (the manager removes the copy once it has faded): drawn
+    /// together as the soul goes in, spreading as it comes out; upright however the box turns.
+    /// </summary>
+    private static GameObject Burst(string name, EmissionCurveAnimation.Type kind, float speed)
     {
         var burst = new GameObject(name);
         var particles = burst.AddComponent<ParticleSystem>();
-        particles.Main.Loop = false;
-        particles.Main.Duration = 0.1f;
-        particles.Main.StartLifetime = 0.5f;
+        // The burst's own curve sets the rate and ends the emission.
+        particles.Main.Duration = 1f;
+        particles.Main.StartLifetime = 0.45f;
         particles.Main.StartSpeed = speed;
-        particles.Main.StartSize = 0.12f;
+        particles.Main.StartSize = 0.1f;
         particles.Main.StartColor = SoulColour;
-        particles.Emission.RateOverTime = count / 0.1f;
+        particles.Main.MaxParticles = 200;
         particles.Shape.ShapeType = ParticleShapeType.Sphere;
         particles.Shape.Radius = 0.1f;
         particles.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
         particles.Material.MainTexture = ArtTextures.Glow;
+        burst.AddComponent<EmissionCurveAnimation>().animationType = kind;
+        burst.AddComponent<StraightUp>();
         return burst;
     }
 }
