@@ -101,14 +101,16 @@ internal static class UiTextures
 
     private static float StarShape(Vector2 p)
     {
-        // Five points: the distance to the edge of a polygon of ten corners.
+        // Five points, one straight up: the distance to the edge of a polygon of ten corners, its points
+        // rounded a little. The centre sits a touch low so the star looks balanced, not top-heavy.
+        p.Y += 0.06f;
         var angle = MathF.Atan2(p.X, p.Y);
         var sector = MathF.PI / 5f;
-        var a = MathF.Abs(((angle % (2f * sector)) + 2f * sector) % (2f * sector) - sector);
-        var outer = 0.95f;
-        var inner = 0.42f;
+        var a = MathF.Abs((((angle + sector) % (2f * sector)) + 2f * sector) % (2f * sector) - sector);
+        var outer = 0.92f;
+        var inner = 0.44f;
         var edge = inner * outer * MathF.Sin(sector) / (outer * MathF.Sin(a) + inner * MathF.Sin(sector - a));
-        return p.Length() - edge;
+        return (p.Length() - edge) * 0.9f + 0.02f;
     }
 
     private static float Triangle(Vector2 p)

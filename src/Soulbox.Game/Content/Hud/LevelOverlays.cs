@@ -40,7 +40,7 @@ internal static class LevelOverlays
         popUp.m_PauseContent = pause.GameObject;
         Localised("PauseTitle", pause, Top, new Vector2(0f, -42f), new Vector2(300f, 44f), TitleFontSize, LangKeys.PauseTitle, bold: true);
         var size = new Vector2(260f, 44f);
-        var resume = TextButton("ResumeButton", pause, Top, new Vector2(0f, -104f), size, LangKeys.MenuResume, popUp.OnPauseToggle, new Color(0.2f, 0.62f, 0.42f));
+        var resume = TextButton("ResumeButton", pause, Top, new Vector2(0f, -104f), size, LangKeys.MenuResume, popUp.OnPauseToggle, GoFace);
         TextButton("PauseRestartButton", pause, Top, new Vector2(0f, -158f), size, LangKeys.MenuRestart, popUp.OnRestart);
         TextButton("PauseSettingsButton", pause, Top, new Vector2(0f, -212f), size, LangKeys.MenuSettings, popUp.OnSettings);
         TextButton("PauseLevelsButton", pause, Top, new Vector2(0f, -266f), size, LangKeys.MenuLevels, popUp.OnLevelSelectButton);

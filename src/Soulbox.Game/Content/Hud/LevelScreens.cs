@@ -41,7 +41,7 @@ internal static class LevelScreens
         missions.m_TargetTime = time;
         missions.m_3rdStarMovements = moves;
         var start = TextButton("MissionsStartButton", box, Bottom, new Vector2(0f, 42f), new Vector2(220f, 46f), LangKeys.MissionsStart, missions.Hide,
-            new Color(0.2f, 0.62f, 0.42f), 24);
+            GoFace, 24);
         Focus(box, null, start);
     }
 
@@ -91,7 +91,7 @@ internal static class LevelScreens
         results.m_TargetTime = targets[1];
         results.m_3rdStarMovements = targets[2];
         var size = new Vector2(190f, 46f);
-        var next = TextButton("NextButton", winBox, Bottom, new Vector2(200f, 42f), size, LangKeys.MenuNext, results.OnNext, new Color(0.2f, 0.62f, 0.42f));
+        var next = TextButton("NextButton", winBox, Bottom, new Vector2(200f, 42f), size, LangKeys.MenuNext, results.OnNext, GoFace);
         var again = TextButton("WinRestartButton", winBox, Bottom, new Vector2(0f, 42f), size, LangKeys.MenuRestart, fader.RestartLevel);
         var levels = TextButton("WinLevelsButton", winBox, Bottom, new Vector2(-200f, 42f), size, LangKeys.MenuLevels, fader.LoadLevelSelect);
         Focus(winBox, null, levels, again, next).First = next;
@@ -110,7 +110,7 @@ internal static class LevelScreens
         loseBox.GameObject.AddComponent<LevelEnergyRefresh>().m_movesText = count;
         var loseSize = new Vector2(200f, 46f);
         var restart = TextButton("LoseRestartButton", loseBox, Bottom, new Vector2(110f, 42f), loseSize, LangKeys.MenuRestart, fader.RestartLevel,
-            new Color(0.2f, 0.62f, 0.42f));
+            GoFace);
         var toLevels = TextButton("LoseLevelsButton", loseBox, Bottom, new Vector2(-110f, 42f), loseSize, LangKeys.MenuLevels, fader.LoadLevelSelect);
         Focus(loseBox, null, toLevels, restart).First = restart;
         var loseAnimator = lose.GameObject.AddComponent<Animator>();

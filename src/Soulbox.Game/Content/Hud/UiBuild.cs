@@ -37,6 +37,8 @@ internal static class UiBuild
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.6f);
     public static readonly Color Accent = new(0.42f, 0.86f, 1f);
     public static readonly Color ButtonFace = new(0.2f, 0.42f, 0.72f);
+    /// <summary>The face of a button that goes on (play, start, next, resume); deep enough for white text at 4.5:1.</summary>
+    public static readonly Color GoFace = new(0.12f, 0.5f, 0.31f);
     public static readonly Color Gold = new(1f, 0.83f, 0.25f);
     public static readonly Color Slot = new(1f, 1f, 1f, 0.16f);
 

@@ -30,7 +30,7 @@ public static class MainMenuScene
     public const int VideoSortingOrder = 150;
 
     public static readonly Color Background = new(0.06f, 0.07f, 0.14f);
-    private static readonly Color Play = new(0.2f, 0.62f, 0.42f);
+    private static readonly Color Play = UiBuild.GoFace;
     private static readonly Color Quit = new(0.45f, 0.22f, 0.3f);
 
     public static void Build()
