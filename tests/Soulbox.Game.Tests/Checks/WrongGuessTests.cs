@@ -55,6 +55,13 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(68, "tap CAIXA\nwait 0.6\npress right\nwait 5\njump\nwait 4\nrelease right", false)]    // a jump from still water falls short of the ledge
     [InlineData(69, "tap CAIXA\nwait 0.6\nhold right 20", false)]                                         // floating over the sinking lift turns it back, again and again
     [InlineData(70, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                           // the circle box dies on the reef
+    [InlineData(81, "tap CAIXA\npress right\nwait 3\njump\nwait 3\njump\nwait 3\nrelease right", false)] // without the square box as a step the wall is two high
+    [InlineData(82, "tap CAIXA ANTI ESPINHO\npress right\nwait 7\njump\nwait 3\njump\nwait 3\nrelease right", false)] // the square left where it lies is no step at the wall
+    [InlineData(85, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // with nobody on the button the bridge is still down in the bottomless pit
+    [InlineData(86, "tap CAIXA\nhold right 12", false)]                                                  // the detacher throws the soul out, and the box stops at the step unheld
+    [InlineData(87, "tap CAIXA\nwait 0.6\nhold right 8", false)]                                         // the pool holds the box up, but it never climbs the bank without a jump
+    [InlineData(89, "tap CAIXA ANTI ESPINHO\npress right\nwait 2\nrelease right\nwait 6\ntap CAIXA\npress right\nwait 6\nrelease right", false)] // pressed first, the lift goes up empty and the circle box drops through its shaft
+    [InlineData(90, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // the circle box rolls off before the bridge is up
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
