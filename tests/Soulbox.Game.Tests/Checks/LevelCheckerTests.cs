@@ -88,8 +88,10 @@ public sealed class LevelCheckerTests
     [Fact]
     public void A_level_without_a_solution_fails_the_run()
     {
+        // Any built-in level still waiting for its solution will do.
+        var unsolved = Enumerable.Range(1, LevelCounter.s_EndLevel).Except(SolvedLevels()).First();
         var output = new StringWriter();
-        Assert.Equal(1, LevelChecker.Run([90], output));
+        Assert.Equal(1, LevelChecker.Run([unsolved], output));
         Assert.Contains("no solution", output.ToString());
         Assert.EndsWith("0 passed, 1 failed" + Environment.NewLine, output.ToString());
     }
