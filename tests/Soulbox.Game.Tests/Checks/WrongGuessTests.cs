@@ -29,6 +29,7 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(41, "tap CAIXA\nwait 0.6\nhold right 4", false)]                                            // with nobody on the button the bridge is still down in the pit
     [InlineData(42, "tap CAIXA COMUM\nwait 0.6\nhold right 1.2\nwait 4\ntap CAIXA\nwait 0.6\nhold right 4", true)] // pressed first, the lift goes up empty and the shaft under it is open
     [InlineData(43, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 1.1\njump\nwait 1.1\njump\nwait 3\nrelease right", false)] // without the button the lifts lie flat and the ledge is too high
+    [InlineData(44, "tap CAIXA\nwait 0.6\nhold right 4", true)]                                             // rolled off its bridge before the button is held, the circle box falls onto the spikes
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
