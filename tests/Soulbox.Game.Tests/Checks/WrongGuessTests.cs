@@ -30,6 +30,7 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(42, "tap CAIXA COMUM\nwait 0.6\nhold right 1.2\nwait 4\ntap CAIXA\nwait 0.6\nhold right 4", true)] // pressed first, the lift goes up empty and the shaft under it is open
     [InlineData(43, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 1.1\njump\nwait 1.1\njump\nwait 3\nrelease right", false)] // without the button the lifts lie flat and the ledge is too high
     [InlineData(44, "tap CAIXA\nwait 0.6\nhold right 4", true)]                                             // rolled off its bridge before the button is held, the circle box falls onto the spikes
+    [InlineData(45, "tap CAIXA COMUM\nwait 0.6\nhold right 1.6\nwait 3", true)]                             // pressed with the circle box still on it, the lift under the tower crushes it
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
