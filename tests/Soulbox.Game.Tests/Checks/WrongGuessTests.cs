@@ -31,6 +31,7 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(43, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 1.1\njump\nwait 1.1\njump\nwait 3\nrelease right", false)] // without the button the lifts lie flat and the ledge is too high
     [InlineData(44, "tap CAIXA\nwait 0.6\nhold right 4", true)]                                             // rolled off its bridge before the button is held, the circle box falls onto the spikes
     [InlineData(45, "tap CAIXA COMUM\nwait 0.6\nhold right 1.6\nwait 3", true)]                             // pressed with the circle box still on it, the lift under the tower crushes it
+    [InlineData(46, "tap CAIXA\nwait 0.6\nhold right 9\nwait 2", false)]                                 // alone, the circle box rolls off the second lift's button and waits in the pit
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
