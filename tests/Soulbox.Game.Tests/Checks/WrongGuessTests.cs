@@ -32,6 +32,7 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(44, "tap CAIXA\nwait 0.6\nhold right 4", true)]                                             // rolled off its bridge before the button is held, the circle box falls onto the spikes
     [InlineData(45, "tap CAIXA COMUM\nwait 0.6\nhold right 1.6\nwait 3", true)]                             // pressed with the circle box still on it, the lift under the tower crushes it
     [InlineData(46, "tap CAIXA\nwait 0.6\nhold right 9\nwait 2", false)]                                 // alone, the circle box rolls off the second lift's button and waits in the pit
+    [InlineData(47, "tap CAIXA\nwait 0.6\nhold right 3\nwait 2", false)]                                 // the circle box leaves the lift that was to raise it, and nothing else reaches the shelf
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
