@@ -35,6 +35,7 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(47, "tap CAIXA\nwait 0.6\nhold right 3\nwait 2", false)]                                 // the circle box leaves the lift that was to raise it, and nothing else reaches the shelf
     [InlineData(48, "tap CAIXA\nwait 0.6\nhold left 3\nwait 0.5\ntap CAIXA COMUM\nwait 0.6\npress left\njump\nwait 1\nrelease left\nwait 3", true)] // the circle box waits under the raised lift, which comes down on it once the button is free
     [InlineData(49, "tap CAIXA COMUM\nwait 0.6\nhold right 1.6\nwait 6\ntap 63 6\nwait 0.6\nhold left 5", false)] // the circle box sets off too late: the sinking block has shut the corridor
+    [InlineData(50, "tap CAIXA\nwait 0.6\nhold right 0.5\nwait 1\ntap CAIXA COMUM\nwait 0.6\nhold right 1\nwait 3.3\ntap CAIXA\nwait 0.6\nhold right 3", true)] // the bridge leaves with the triangle box only, and the circle box rolls after it into the gap
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
