@@ -107,6 +107,10 @@ public static class LangKeys
     public const string Tutorial21Switch = "TUTORIAL_21_SWITCH";
     public const string Tutorial41Button = "TUTORIAL_41_BUTTON";
     public const string Tutorial41Crush = "TUTORIAL_41_CRUSH";
+    public const string Tutorial51Heat = "TUTORIAL_51_HEAT";
+    public const string Tutorial51Cool = "TUTORIAL_51_COOL";
+    public const string Tutorial61Water = "TUTORIAL_61_WATER";
+    public const string Tutorial61Jump = "TUTORIAL_61_JUMP";
 
     // The same tutorial texts for a player holding a pad: "{JUMP}", "{ENTER}" and "{CONFIRM}" name its buttons.
     public const string TutorialContinuePad = "TUTORIAL_CONTINUE_PAD";
@@ -219,6 +223,10 @@ public static class LangKeys
         Tutorial21Switch,
         Tutorial41Button,
         Tutorial41Crush,
+        Tutorial51Heat,
+        Tutorial51Cool,
+        Tutorial61Water,
+        Tutorial61Jump,
         TutorialContinuePad,
         Tutorial1WelcomePad,
         Tutorial1SelectBoxPad,
