@@ -86,14 +86,13 @@ public sealed class LevelCheckerTests
     }
 
     [Fact]
-    public void A_level_without_a_solution_fails_the_run()
+    public void A_solution_that_does_not_win_fails_its_level()
     {
-        // Any built-in level still waiting for its solution will do.
-        var unsolved = Enumerable.Range(1, LevelCounter.s_EndLevel).Except(SolvedLevels()).First();
-        var output = new StringWriter();
-        Assert.Equal(1, LevelChecker.Run([unsolved], output));
-        Assert.Contains("no solution", output.ToString());
-        Assert.EndsWith("0 passed, 1 failed" + Environment.NewLine, output.ToString());
+        // Every built-in level has its solution now; one that only waits stands in for a wrong one.
+        var result = LevelChecker.Check(3, solutionText: "wait 2\nclick MissionsStartButton\nwait 1");
+
+        Assert.False(result.Won);
+        Assert.False(result.Passed);
     }
 
     [Theory]
