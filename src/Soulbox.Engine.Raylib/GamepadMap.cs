@@ -6,6 +6,12 @@ namespace Soulbox.Engine.Raylib;
 /// buttons 0 A, 1 B, 2 X, 3 Y, 4 LB, 5 RB, 6 Back, 7 Start, 8 left stick, 9 right stick, 10 guide,
 /// 11..14 d-pad up/down/left/right, 15 LT, 16 RT; axes 1 left x, 2 left y (up positive), 3 left trigger,
 /// 4 right x, 5 right y (up positive), 6 right trigger, 7 d-pad x, 8 d-pad y.
+/// What the game makes of them ("joystick N button B", "JoyN Axis K", N the pad's place in the list of
+/// connected pads from 1): the left stick (axes 1 and 2) flies the soul, steers the box and moves the menu
+/// cursor; Start (7) pauses; a pad whose Raylib name holds "xbox" in any case jumps with A (0) and enters or
+/// leaves a box with X (2), any other pad jumps with X (2) and enters with Y (3); the focus of the menus and
+/// overlays moves with the d-pad (axes 7 and 8) or the stick, A (0) presses and B (1) goes back; the
+/// shoulder buttons (4, 5) turn the level select's chapters.
 /// </summary>
 internal static class GamepadMap
 {

@@ -12,6 +12,7 @@ namespace Soulbox.Desktop.Smoke;
 ///   Soulbox.Desktop.Smoke level LEVEL WARMUP FRAMES   (a level of the game; see SmokeLevel)
 ///   Soulbox.Desktop.Smoke game-audio   (the real game's music and sounds in its window; see SmokeGameAudio)
 ///   Soulbox.Desktop.Smoke pointer      (hides and moves the system pointer; see SmokePointer)
+///   Soulbox.Desktop.Smoke pad          (the game itself with the machine's pads; see SmokePad)
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,7 @@ public static class Program
         if (args is ["audio"]) return SmokeAudio.Run();
         if (args is ["game-audio"]) return SmokeGameAudio.Run();
         if (args is ["pointer"]) return SmokePointer.Run();
+        if (args is ["pad"]) return SmokePad.Run();
         if (args is ["level", var level, var warmup, var measured])
             return SmokeLevel.Run(int.Parse(level, CultureInfo.InvariantCulture), int.Parse(warmup, CultureInfo.InvariantCulture), int.Parse(measured, CultureInfo.InvariantCulture));
         if (args.Length is not (2 or 3) || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var frames))

@@ -91,6 +91,9 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>The most recently enabled event system, if any.</summary>
     internal EventSystem? EventSystem { get; set; }
 
+    /// <summary>The keys and pad controls that move, press and leave the interface's focus.</summary>
+    public NavigationInput Navigation { get; } = new();
+
     /// <summary>How the backend measures text; null until one sets it.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 

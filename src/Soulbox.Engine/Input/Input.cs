@@ -23,4 +23,7 @@ public static class Input
     public static Vector3 MousePosition => S.MousePosition;
     public static Vector2 MouseScrollDelta => S.MouseScrollDelta;
     public static string InputString => S.InputString;
+
+    /// <summary>Whether the device has a touch screen.</summary>
+    public static bool touchSupported => S.Raw.TouchScreen;
 }

@@ -198,7 +198,25 @@ public sealed class InputState
         var last = -1;
         for (var i = 0; i < RawInput.MaxJoysticks; i++)
             if (Raw.Joysticks[i].Name.Length > 0) last = i;
-        if (last + 1 != joystickNames.Length || !NamesMatch()) joystickNames = Raw.Joysticks.Take(last + 1).Select(j => j.Name).ToArray();
+        if (last + 1 == joystickNames.Length && NamesMatch()) return;
+        var before = joystickNames;
+        joystickNames = Raw.Joysticks.Take(last + 1).Select(j => j.Name).ToArray();
+        ReportJoystickChanges(before, joystickNames);
+    }
+
+    // Plugging a pad in or out is worth a line in the log: it changes what the player can use.
+    private static void ReportJoystickChanges(string[] before, string[] now)
+    {
+        var log = GameEngine.Current?.Logger;
+        if (log is null) return;
+        for (var i = 0; i < Math.Max(before.Length, now.Length); i++)
+        {
+            var was = i < before.Length ? before[i] : "";
+            var name = i < now.Length ? now[i] : "";
+            if (was == name) continue;
+            if (was.Length > 0) log.Info($"Joystick {i + 1} disconnected: {was}");
+            if (name.Length > 0) log.Info($"Joystick {i + 1} connected: {name}");
+        }
     }
 
     private bool NamesMatch()

@@ -22,5 +22,8 @@ public sealed class RawInput
 
     public JoystickState[] Joysticks { get; } = Enumerable.Range(0, MaxJoysticks).Select(_ => new JoystickState()).ToArray();
 
+    /// <summary>The device has a touch screen (a phone's does; a desktop's mouse is no touch screen).</summary>
+    public bool TouchScreen { get; set; }
+
     public void SetKey(string name, bool held) => Keys[KeyNames.IndexOf(name)] = held;
 }

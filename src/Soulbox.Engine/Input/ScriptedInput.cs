@@ -19,6 +19,7 @@ public sealed class ScriptedInput : IInputSource, IPointerOutput
     private Vector2 mousePosition;
     private Vector2 scroll;
     private string typed = "";
+    private bool touchScreen;
 
     public ScriptedInput() => Array.Fill(joystickNames, "");
 
@@ -109,6 +110,13 @@ public sealed class ScriptedInput : IInputSource, IPointerOutput
         return this;
     }
 
+    /// <summary>Plays a device with (or without) a touch screen.</summary>
+    public ScriptedInput TouchScreen(bool present)
+    {
+        touchScreen = present;
+        return this;
+    }
+
     public ScriptedInput JoystickButton(int index, int button, bool down)
     {
         joystickButtons[(index, button)] = down;
@@ -135,6 +143,7 @@ public sealed class ScriptedInput : IInputSource, IPointerOutput
         raw.MousePosition = mousePosition;
         raw.Scroll = scroll;
         scroll = Vector2.Zero;
+        raw.TouchScreen = touchScreen;
         raw.TypedText.Append(typed);
         typed = "";
         for (var j = 0; j < RawInput.MaxJoysticks; j++)

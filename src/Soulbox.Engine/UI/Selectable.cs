@@ -30,9 +30,14 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.Resolve(GameObject).Interactable;
 
+    /// <summary>Whether this control has the keyboard and pad focus.</summary>
+    public bool IsFocused => GameObject.Engine is not null && EventSystem.Current?.FocusedObject == GameObject;
+
+    // The pointer takes the focus along: what is pointed at is what the keys press.
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         IsHighlighted = true;
+        if (IsInteractable()) EventSystem.Current?.SetSelectedGameObject(GameObject);
         RefreshTint();
     }
 
@@ -74,13 +79,15 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         IsHighlighted = IsPressed = false;
     }
 
+    internal void Retint() => RefreshTint();
+
     protected void RefreshTint()
     {
         if (TargetGraphic is null || !TargetGraphic) return;
         var c = Colors;
         TargetGraphic.Tint = !interactable || (GameObject.Engine is not null && !CanvasGroup.Resolve(GameObject).Interactable) ? c.Disabled
             : IsPressed ? c.Pressed
-            : IsHighlighted ? c.Highlighted
+            : IsHighlighted || IsFocused ? c.Highlighted
             : c.Normal;
     }
 }

@@ -4,9 +4,10 @@ namespace Soulbox.Engine;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging along
-/// the slider. The fill and handle rectangles follow the value through their anchors.
+/// the slider, or with the focus on it by stepping along its direction (a tenth of the range a step, or one
+/// for whole numbers). The fill and handle rectangles follow the value through their anchors.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler
+public sealed class Slider : Selectable, IDragHandler, IMoveHandler
 {
     private List<EngineObject> changeTargets;
     private UIEvent<float> onValueChanged;
@@ -57,6 +58,24 @@ public sealed class Slider : Selectable, IDragHandler
     public void OnDrag(PointerEventData eventData)
     {
         if (eventData.Button == 0 && IsInteractable()) SetFromPointer(eventData.Position);
+    }
+
+    /// <summary>Steps along the slider's own direction change the value; steps across it move the focus on.</summary>
+    public void OnMove(AxisEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        var horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        var sign = (eventData.MoveDir, horizontal) switch
+        {
+            (MoveDirection.Right, true) or (MoveDirection.Up, false) => 1f,
+            (MoveDirection.Left, true) or (MoveDirection.Down, false) => -1f,
+            _ => 0f,
+        };
+        if (sign == 0f) return;
+        if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) sign = -sign;
+        var step = WholeNumbers ? 1f : (MaxValue - MinValue) * 0.1f;
+        Value = value + sign * step;
+        eventData.Use();
     }
 
     protected internal override void Awake()

@@ -64,6 +64,8 @@ public sealed class HouseAdInterlude : Component
     protected override void Update()
     {
         if (!IsPlaying) return;
+        // The keys are the interlude's: the screen under it must not move its focus or go back with them.
+        EventSystem.Current?.HoldNavigation();
         if (Input.GetKeyDown(SkipKey))
         {
             Skip();

@@ -5,6 +5,7 @@ using Soulbox.Game.Level;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
+using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Checks;
 
@@ -135,11 +136,15 @@ public static class LevelChecker
             won = true;
             winTime = LevelClock();
         }
+        // Moves count as the game counts them: not while a tutorial runs.
         void OnSelected(Transform? box)
         {
-            if (box is not null) moves++;
+            if (box is not null && !TutorialController.IsTutorialActive) moves++;
         }
-        void OnJump(Transform box) => moves++;
+        void OnJump(Transform box)
+        {
+            if (!TutorialController.IsTutorialActive) moves++;
+        }
 
         LevelEnd.LevelWin += OnWin;
         GameManager.OnBoxSelected += OnSelected;

@@ -3,9 +3,10 @@ using Soulbox.Engine;
 namespace Soulbox.Game.Controls;
 
 /// <summary>
-/// Watches the mouse, the keyboard and the joysticks in every GUI pass and reports activity to the
-/// input manager on the same object. A desktop has no touch screen, so nothing here ever reports touch:
-/// reporting it on every pass would take the device away from the mouse or pad the player is using.
+/// Watches the devices in every GUI pass and reports activity to the input manager on the same object, in
+/// this order: the mouse, the keyboard, the joysticks, then touch. On a device with a touch screen the touch
+/// step ends every pass, so a phone always comes back to touch. A desktop has no touch screen: there the
+/// step is left out, or every pass would take the soul away from the mouse or pad the player is using.
 /// </summary>
 public sealed class InputControl : Component
 {
@@ -28,6 +29,7 @@ public sealed class InputControl : Component
     // Button and axis names are built once: the pass runs several times a frame.
     private string[][] buttonNames = [];
     private string[][] axisNames = [];
+    private string[] joystickIds = [];
 
     protected override void Awake() => inputManager = GetComponent<InputManager>();
 
@@ -40,7 +42,13 @@ public sealed class InputControl : Component
         if (JoystickActivity())
         {
             m_State = eInputState.Controler;
-            inputManager.ActiveInput(InputManager.JoystickPrefix + "&" + joyIndex);
+            inputManager.ActiveInput(joystickIds[joyIndex]);
+            joyIndex = -1;
+        }
+        if (Input.touchSupported)
+        {
+            m_State = eInputState.Mobile;
+            inputManager.ActiveInput(InputManager.MobileId);
             joyIndex = -1;
         }
     }
@@ -52,6 +60,7 @@ public sealed class InputControl : Component
         inputManager!.ActiveInput(InputManager.KeyboardId);
     }
 
+    /// <summary>Any button held or axis off centre on a connected pad other than the one just reported.</summary>
     private bool JoystickActivity()
     {
         var names = Input.GetJoystickNames();
@@ -85,5 +94,6 @@ public sealed class InputControl : Component
         }
         buttonNames = buttons;
         axisNames = axes;
+        joystickIds = Enumerable.Range(0, count).Select(i => InputManager.JoystickPrefix + "&" + i).ToArray();
     }
 }

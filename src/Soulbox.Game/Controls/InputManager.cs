@@ -70,11 +70,13 @@ public sealed class InputManager : Component
     {
         device = -1;
         joystick = -1;
-        var parts = id.Split('&');
-        if (parts[0] == JoystickPrefix)
+        // Read in place: activity is reported several times a frame and must not allocate.
+        var amp = id.IndexOf('&', StringComparison.Ordinal);
+        var head = amp < 0 ? id.AsSpan() : id.AsSpan(0, amp);
+        if (head.SequenceEqual(JoystickPrefix))
         {
             var names = Input.GetJoystickNames();
-            if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+            if (amp < 0 || !int.TryParse(id.AsSpan(amp + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var index)
                 || index >= names.Length) return false;
             device = names[index].Contains("Xbox", StringComparison.OrdinalIgnoreCase) ? 2 : 1;
             joystick = index + 1;

@@ -102,7 +102,20 @@ public static class LangKeys
     public const string Tutorial1Restart = "TUTORIAL_1_RESTART";
     public const string Tutorial1AfterRestart = "TUTORIAL_1_AFTER_RESTART";
     public const string Tutorial11Triangle = "TUTORIAL_11_TRIANGLE";
-    public const string Tutorial11Switch = "TUTORIAL_11_SWITCH";
+    public const string Tutorial11Altar = "TUTORIAL_11_ALTAR";
+    public const string Tutorial21Square = "TUTORIAL_21_SQUARE";
+    public const string Tutorial21Switch = "TUTORIAL_21_SWITCH";
+    public const string Tutorial41Button = "TUTORIAL_41_BUTTON";
+    public const string Tutorial41Crush = "TUTORIAL_41_CRUSH";
+
+    // The same tutorial texts for a player holding a pad: "{JUMP}", "{ENTER}" and "{CONFIRM}" name its buttons.
+    public const string TutorialContinuePad = "TUTORIAL_CONTINUE_PAD";
+    public const string Tutorial1WelcomePad = "TUTORIAL_1_WELCOME_PAD";
+    public const string Tutorial1SelectBoxPad = "TUTORIAL_1_SELECT_BOX_PAD";
+    public const string Tutorial1MovePad = "TUTORIAL_1_MOVE_PAD";
+    public const string Tutorial1JumpPad = "TUTORIAL_1_JUMP_PAD";
+    public const string Tutorial1LeavePad = "TUTORIAL_1_LEAVE_PAD";
+    public const string Tutorial21SwitchPad = "TUTORIAL_21_SWITCH_PAD";
 
     /// <summary>The title of a chapter of the level select, 1 to 9.</summary>
     public static string LevelSelectorChapter(int chapter) => "LEVELSELECTOR_CHAPTER_" + chapter;
@@ -201,7 +214,18 @@ public static class LangKeys
         Tutorial1Restart,
         Tutorial1AfterRestart,
         Tutorial11Triangle,
-        Tutorial11Switch,
+        Tutorial11Altar,
+        Tutorial21Square,
+        Tutorial21Switch,
+        Tutorial41Button,
+        Tutorial41Crush,
+        TutorialContinuePad,
+        Tutorial1WelcomePad,
+        Tutorial1SelectBoxPad,
+        Tutorial1MovePad,
+        Tutorial1JumpPad,
+        Tutorial1LeavePad,
+        Tutorial21SwitchPad,
         .. AchievementNames.Select(AchievementTitle),
         .. AchievementNames.Select(AchievementText),
         .. EditorKeys.All,

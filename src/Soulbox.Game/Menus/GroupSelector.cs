@@ -6,8 +6,9 @@ namespace Soulbox.Game.Menus;
 
 /// <summary>
 /// The level select's horizontal strip of chapter panels. It opens on the chapter of the player's progress
-/// and moves one chapter at a time: the wheel, the Left and Right keys, a pad's shoulder buttons and the
-/// arrows glide to the neighbour; a drag lets go onto the nearest panel.
+/// and moves one chapter at a time: the wheel, a pad's shoulder buttons and the arrows glide to the
+/// neighbour; a drag lets go onto the nearest panel. The keys' and pads' focus goes through the chapter in
+/// view and the controls around it, and a step past the chapter's edge turns to the next chapter that way.
 /// </summary>
 public sealed class GroupSelector : Component, IBeginDragHandler, IEndDragHandler
 {
@@ -17,8 +18,6 @@ public sealed class GroupSelector : Component, IBeginDragHandler, IEndDragHandle
     /// <summary>The share of a panel's width a drag must carry it before letting go moves on to its neighbour.</summary>
     public const float DragStepShare = 0.12f;
 
-    public const string PreviousKey = "left";
-    public const string NextKey = "right";
     public const string PreviousPadButton = "joystick button 4";
     public const string NextPadButton = "joystick button 5";
 
@@ -33,6 +32,10 @@ public sealed class GroupSelector : Component, IBeginDragHandler, IEndDragHandle
     /// <summary>Arrows to the previous and next chapter, hidden at either end (optional).</summary>
     public GameObject? m_PreviousArrow;
     public GameObject? m_NextArrow;
+
+    /// <summary>The keys' and pads' way through the screen (optional), and the controls it has besides the chapter's levels.</summary>
+    public FocusScope? m_Focus;
+    public Selectable[] m_FixedControls = [];
 
     /// <summary>Time constant of the glide to a chosen panel, in seconds.</summary>
     public float m_GlideTime = 0.08f;
@@ -57,7 +60,14 @@ public sealed class GroupSelector : Component, IBeginDragHandler, IEndDragHandle
         // The wheel moves whole chapters here, not the view's own smooth amount.
         if (m_ScrollRect is not null) m_ScrollRect.ScrollSensitivity = 0f;
         KeepEndsCentrable();
+        if (m_Focus is not null) m_Focus.OnEdge = TurnAtEdge;
         SetCurrentGroup(StartGroup(PlayerData.PLA));
+    }
+
+    private void TurnAtEdge(MoveDirection direction)
+    {
+        if (direction == MoveDirection.Left) StepGroup(-1);
+        else if (direction == MoveDirection.Right) StepGroup(1);
     }
 
     /// <summary>Shows the panel at <paramref name="index"/> in the middle of the view at once.</summary>
@@ -122,8 +132,8 @@ public sealed class GroupSelector : Component, IBeginDragHandler, IEndDragHandle
 
     private void ReadSteps()
     {
-        if (Input.GetKeyDown(PreviousKey) || Input.GetButtonDown(PreviousPadButton)) StepGroup(-1);
-        if (Input.GetKeyDown(NextKey) || Input.GetButtonDown(NextPadButton)) StepGroup(1);
+        if (Input.GetButtonDown(PreviousPadButton)) StepGroup(-1);
+        if (Input.GetButtonDown(NextPadButton)) StepGroup(1);
 
         // Wheel down reads on, wheel up back; a smooth wheel adds up to whole steps.
         wheel -= Input.MouseScrollDelta.Y;
@@ -215,6 +225,18 @@ public sealed class GroupSelector : Component, IBeginDragHandler, IEndDragHandle
         m_StageProgress?.SetStageCount(m_CurrentGroup, m_groups.Length);
         m_PreviousArrow?.SetActive(m_CurrentGroup > 0);
         m_NextArrow?.SetActive(m_CurrentGroup < m_groups.Length - 1);
+        FocusOnChapter();
+    }
+
+    // The focus goes through the levels of the chapter in view only: the others are off screen.
+    private void FocusOnChapter()
+    {
+        if (m_Focus is null || m_groups.Length == 0) return;
+        var order = m_Focus.Order;
+        order.Clear();
+        order.AddRange(m_groups[m_CurrentGroup].GetComponentsInChildren<Button>());
+        foreach (var control in m_FixedControls)
+            if (control is not null) order.Add(control);
     }
 
     // The scroll view's own rectangle is the window the panels are centred in.

@@ -125,8 +125,8 @@ public sealed class MainMenu : Component
                 SceneManager.LoadScene(SceneNames.LevelSelect);
             }
         }
+        // Escape closes an open panel through the panel's back button, as every screen's back key does.
         EraseKeys();
-        if (Input.GetKeyDown("escape")) ClosePanels();
     }
 
     /// <summary>Erasing every stored entry asks first: a second E within three seconds erases, anything else cancels.</summary>

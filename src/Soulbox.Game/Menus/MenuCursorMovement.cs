@@ -38,6 +38,7 @@ public sealed class MenuCursorMovement : Component
     private string axisX = "Joy1 Axis 1";
     private string axisY = "Joy1 Axis 2";
     private string axisTrigger = "Joy1 Axis 5";
+    private long followedStep = -10;
 
     protected override void Start()
     {
@@ -102,6 +103,9 @@ public sealed class MenuCursorMovement : Component
         }
         else if (inputDevice > 0)
         {
+            // The stick points with the cursor; the focus follows what it points at, and the d-pad moves both.
+            EventSystem.Current?.ClaimStick();
+            FollowFocus();
             cursorPosition.X += tx * (Input.GetAxis(axisX) * dt * speedCursor * 50f);
             cursorPosition.Y += ty * (Input.GetAxis(axisY) * dt * speedCursor * 50f);
             cursorPosition.Y -= ty * (Input.GetAxis(axisTrigger) * dt * speedCursor * 50f);
@@ -119,6 +123,15 @@ public sealed class MenuCursorMovement : Component
         if (inputDevice <= 0 || canvasCursor is null) return;
         if (Input.GetKeyDown(bBaixo) || Input.GetKeyDown(bEsquerda)) canvasCursor.Activate();
         if (Input.GetKeyUp(bBaixo) || Input.GetKeyUp(bEsquerda)) canvasCursor.Deactivate();
+    }
+
+    // A step of the focus by the d-pad or the keys brings the pad's cursor onto the control it went to.
+    private void FollowFocus()
+    {
+        var events = EventSystem.Current;
+        if (events is null || events.NavigatedFrame == followedStep) return;
+        followedStep = events.NavigatedFrame;
+        if (events.FocusedObject?.GetComponent<RectTransform>() is { } rect) cursorPosition = rect.ScreenRect.Center;
     }
 
     /// <summary>The band the cursor keeps to: 2 %–98 % of the width and 13 %–88 % of the height.</summary>

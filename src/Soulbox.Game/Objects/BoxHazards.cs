@@ -42,6 +42,13 @@ internal sealed class BoxHazards
         }
     }
 
+    /// <summary>
+    /// How deep a contact point must lie inside the box before the platform counts as pressing into it. A box
+    /// merely resting on a platform or rolling over onto it keeps its contact points a hair inside a round solid
+    /// (a polygon's thin skin hides them), and that must not break the circle box.
+    /// </summary>
+    public const float CrushDepth = 0.03f;
+
     /// <summary>A button platform pressing into the box breaks it; true when it did.</summary>
     public bool CrushedBy(Collision2D collision)
     {
@@ -49,7 +56,8 @@ internal sealed class BoxHazards
         var own = collision.OtherCollider;
         foreach (var contact in collision.Contacts)
         {
-            if (!own.OverlapPoint(contact.Point)) continue;
+            // The normal points from the platform into the box: step back toward the platform by the allowed depth.
+            if (!own.OverlapPoint(contact.Point - contact.Normal * CrushDepth)) continue;
             box.SplitMesh(true);
             return true;
         }

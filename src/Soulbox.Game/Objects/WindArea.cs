@@ -4,10 +4,19 @@ using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Objects;
 
-/// <summary>Pushes the boxes it owns along its up axis, weaker with vertical distance from its origin.</summary>
+/// <summary>
+/// Pushes the boxes it owns along its up axis, weaker with vertical distance from its origin. The push alone
+/// is a spring without friction: a box would bob through the whole column and past its top for ever. The
+/// damping takes the bounce out along the push, so a box rises, settles where the push meets its weight
+/// (near the top of the column the player sees) and floats there; across the stream it steers freely.
+/// </summary>
 public class WindArea : Component
 {
-    public float force = 45f;
+    /// <summary>Push at the area's own height, per unit of mass: four times gravity, so a box floats three units up.</summary>
+    public float force = 39.24f;
+
+    /// <summary>Slowing of a pushed box's speed along the push, per second.</summary>
+    public float damping = 3f;
     public List<Collider2D> objects = new();
     public OwnerInfo.OwnerType type = OwnerInfo.OwnerType.Wind;
 
@@ -44,8 +53,9 @@ public class WindArea : Component
             }
             var body = collider.AttachedRigidbody;
             if (body is null || !body) continue;
-            var push = new Vector2(up.X, up.Y) * force / (MathF.Abs(y - body.Position.Y) + 1f) * body.Mass;
-            body.AddForce(push);
+            var axis = new Vector2(up.X, up.Y);
+            var push = force / (MathF.Abs(y - body.Position.Y) + 1f) - damping * Vector2.Dot(body.Velocity, axis);
+            body.AddForce(axis * push * body.Mass);
         }
     }
 

@@ -104,6 +104,8 @@ public class CanvasCursorCollision : Component
     {
         if (buttons.Count == 0) return;
         var control = buttons[0];
+        // What the soul presses is pressed once: a pad's confirm button does not press the focus as well.
+        EventSystem.Current?.NotePointerPress();
         Events.Down(control, PointerPosition);
         Events.BeginDrag(control, PointerPosition);
         Events.Submit(control, PointerPosition);

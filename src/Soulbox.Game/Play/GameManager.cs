@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
+using Soulbox.Game.Controls;
 using Soulbox.Game.Level;
 using Soulbox.Game.Shared;
 
@@ -82,6 +83,9 @@ public partial class GameManager : Component
     private StatisticsUpload upload = null!;
     private SoulLooks looks = null!;
 
+    private InputManager.InputChange? deviceChanged;
+    private InputManager? inputManager;
+
     public GameManager() => CreateParts();
 
     internal SoulPointer Pointer => pointer;
@@ -153,6 +157,11 @@ public partial class GameManager : Component
         }
 
         pointer.ReadInputDevice();
+        // Player one may take up another device at any time: the mouse, a key, a pad plugged in mid-level.
+        // Made here, not when built: a copy of the manager must listen with its own handler.
+        deviceChanged = DeviceChanged;
+        inputManager = GetComponent<InputManager>();
+        if (inputManager is not null) inputManager.inputChangeP1 += deviceChanged;
         lastCamPos = cam is null ? LevelCamera.Position : cam.Transform.Position;
         POSinit = POStD = ScreenCentre;
         if (GameObject.Find("Barrier(Clone)"))
@@ -163,6 +172,13 @@ public partial class GameManager : Component
         restartFade = true;
         transition = 0;
     }
+
+    protected override void OnDestroy()
+    {
+        if (inputManager is not null) inputManager.inputChangeP1 -= deviceChanged;
+    }
+
+    private void DeviceChanged() => pointer.ReadInputDevice();
 
     private void CreateSoul()
     {
@@ -195,7 +211,9 @@ public partial class GameManager : Component
     protected override void Update()
     {
         if (Screen.Width != screenWidth) ReadScreenSize();
-        if ((Input.GetKeyDown("escape") || (inputDevice > 0 && Input.GetKeyDown(pointer.PauseButton))) && !PlayerData.PlayIntro)
+        // Escape goes back on an overlay that has a back control (the pause panel resumes); elsewhere it pauses.
+        var escape = Input.GetKeyDown("escape") && EventSystem.Current?.TakesCancel != true;
+        if ((escape || (inputDevice > 0 && Input.GetKeyDown(pointer.PauseButton))) && !PlayerData.PlayIntro)
             SoulLooks.PressSettingsButton();
         if (Time.TimeSinceLevelLoad > 0.5f && transition == 1 && !dead && liveSoul) Up();
         pointer.ShowOnePointer();

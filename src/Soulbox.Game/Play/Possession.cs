@@ -20,7 +20,8 @@ internal sealed class Possession
     public void InOrOut(string targ)
     {
         if (GameManager.complete || m.cantSwitch || PlayerCursorMobileMovement.Paused || m.cam is null) return;
-        var pointer = Input.MousePosition.XY();
+        // A pad has no pointer of its own: the soul it flies is where it points.
+        var pointer = m.inputDevice > 0 ? m.POStD : Input.MousePosition.XY();
         // A click on an interface control is the control's, whatever box lies behind it.
         if (TapReader.OverInterface(pointer)) return;
         var chosen = TapReader.Current.PickBox(m.cam, pointer);
@@ -132,10 +133,10 @@ internal sealed class Possession
         var mobile = InputMobileHere();
         var device = m.inputDevice;
 
-        var h = device <= 0 ? mobile?.CheckDirectionInput() ?? 0f : Input.GetAxis(m.Pointer.JoyAxisX);
+        var h = device <= 0 ? mobile?.CheckDirectionInput() ?? 0f : mobile?.CheckJoystickDirection(m.Pointer.JoyAxisX) ?? Input.GetAxis(m.Pointer.JoyAxisX);
         body.AddForce(new Vector2(h, 0f) * Time.DeltaTime * body.Mass * m.speed * 80f);
 
-        var request = (device > 0 && Input.GetKeyDown(m.bBaixo))
+        var request = (device > 0 && (mobile?.CheckJoystickJump(m.bBaixo) ?? Input.GetKeyDown(m.bBaixo)))
             || (device == 0 && (Input.GetKeyDown("up") || Input.GetKeyDown("w")))
             || id == 3;
         var onScreen = mobile?.CheckJumpInput() ?? false;

@@ -50,9 +50,15 @@ internal sealed class SoulPointer
             m.bBaixo = "joystick " + n + " button 0";
             m.bEsquerda = "joystick " + n + " button 2";
         }
+        else
+        {
+            m.bBaixo = "joystick button 0";
+            m.bEsquerda = "joystick button 2";
+        }
         PauseButton = "joystick " + n + " button 7";
         JoyAxisX = "Joy" + n + " Axis 1";
         JoyAxisY = "Joy" + n + " Axis 2";
+        if (touchCursor is not null && touchCursor) touchCursor.FliesOnTaps = m.inputDevice < 0;
     }
 
     public bool EnterLeaveDown() => m.inputDevice <= 0 ? Input.GetMouseButtonDown(0) : Input.GetKeyDown(m.bEsquerda);

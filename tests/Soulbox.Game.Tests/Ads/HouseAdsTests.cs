@@ -60,6 +60,26 @@ public sealed class HouseAdsTests : LevelScreenTest
         Click(AdsPopupPanel.YesName);
     }
 
+    [Fact]
+    public void While_a_house_ad_plays_the_keys_are_its_own_and_the_screen_under_it_takes_none()
+    {
+        Play(AdsMode.House);
+        Results.ShowLose();
+        Seconds(1f);
+        AcceptVideo();
+        Assert.True(Interlude!.IsPlaying);
+        var energy = EnergySystem.CurrentEnergy;
+        mouse.Tap("return");
+        Seconds(0.1f);
+        // The lose screen's focused restart was not pressed under the ad.
+        Assert.Equal(energy, EnergySystem.CurrentEnergy);
+        Assert.True(Interlude!.IsPlaying);
+        mouse.Tap(HouseAdInterlude.SkipKey);
+        Seconds(0.1f);
+        Assert.False(Interlude);
+        Assert.Equal(energy, EnergySystem.CurrentEnergy);
+    }
+
     [Theory]
     [InlineData(AdsMode.None, false, false, 0)]
     [InlineData(AdsMode.House, true, false, 0)]

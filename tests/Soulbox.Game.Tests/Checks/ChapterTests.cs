@@ -44,6 +44,45 @@ public sealed class ChapterTests : GameTest
         Assert.Equal(30, PlayerData.PLA);
         Assert.True(Achievements().achiev_08, "\"Freedom\" was not granted");
         Assert.True(StarsController.IsThirdStarUnlocked(29));
+
+        Engine.Step(Frame);
+        Play(SolutionScript.Parse("wait 1\nclick Level31Button"), () => Counter()?.Current == 31);
+        PlayChapter(4);
+        Assert.Equal(40, PlayerData.PLA);
+        Assert.True(Achievements().achiev_09, "\"Growth\" was not granted");
+        Assert.True(Achievements().achiev_23, "level 31 was not won without the circle box (\"Perceptive\")");
+        Assert.True(StarsController.IsThirdStarUnlocked(39));
+    }
+
+    [Fact]
+    public void The_water_chapter_plays_through_from_its_first_level_to_the_level_select()
+    {
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, 61);
+        // The level sequence builds the level it was asked for at the end of the first frame.
+        Engine.Step(Frame);
+
+        PlayChapter(7);
+        Assert.Equal(70, PlayerData.PLA);
+        Assert.True(Achievements().achiev_11, "\"Struggle\" was not granted");
+        Assert.True(Achievements().achiev_15, "no box floated (\"Weightless\")");
+        Assert.True(StarsController.IsThirdStarUnlocked(69));
+    }
+
+    [Fact]
+    public void The_heat_and_wind_chapter_plays_through_from_its_first_level_to_the_level_select()
+    {
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, 51);
+        // The level sequence picks its level up once the scene has started.
+        Engine.Step(Frame);
+        Engine.Step(Frame);
+
+        PlayChapter(6);
+        Assert.Equal(60, PlayerData.PLA);
+        Assert.True(StarsController.IsThirdStarUnlocked(59));
     }
 
     /// <summary>Plays a chapter's ten solutions from its first level, pressing "Next" after each win, to the level select.</summary>
@@ -67,7 +106,8 @@ public sealed class ChapterTests : GameTest
     {
         var input = new SolutionInput(script);
         Engine.InputSource = input;
-        for (var frames = 0; frames < 60 * 40 && !done(); frames++) Engine.Step(Frame);
+        // The first level's solution plays its tutorial through before the level itself.
+        for (var frames = 0; frames < 60 * 90 && !done(); frames++) Engine.Step(Frame);
         Assert.Null(input.Problem);
     }
 

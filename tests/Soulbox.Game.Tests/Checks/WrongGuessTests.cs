@@ -26,11 +26,42 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(26, "tap CAIXA COMUM\nwait 0.6\npress right\nwait 1.3\njump\nwait 3\nrelease right\ntap CAIXA\nwait 0.6\npress right\nwait 1.8\njump\nwait 3.5\njump\nwait 3\njump\nwait 4\nrelease right", false)] // the circle box climbs the triangle's way, and the triangle altar refuses it
     [InlineData(29, "tap CAIXA\nwait 0.6\npress right\njump\nwait 2\njump\nwait 2\nrelease right", false)] // under its square lid the circle box cannot jump out
     [InlineData(30, "tap 47 5\nwait 0.6\nhold right 0.8\nwait 4", true)]                                     // nudged off too gently, the square drops onto the trough's spike
+    [InlineData(32, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                             // the shaft is open until the lift comes down
+    [InlineData(33, "tap CAIXA\nwait 9.5\npress left\nwait 20\nrelease left", true)]                        // a lift later, the second lift has gone up when the first arrives
+    [InlineData(34, "tap CAIXA\nwait 0.6\npress right\nwait 2.75\njump\nwait 1.3\njump\nwait 12\nrelease right", false)] // the lift stops one short of the cliff
+    [InlineData(35, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 6", true)]                                // the spikes spare the triangle, the pit does not
+    [InlineData(36, "tap CAIXA\nwait 0.6\npress right\nwait 2.5\njump\nwait 2.6\njump\nwait 2\nrelease right", false)] // the step is two high without the square under the circle
+    [InlineData(37, "tap CAIXA\nwait 3.1\npress left\nwait 15\njump\nwait 2\nrelease left", false)]         // beside the square, not on it, the lift leaves the circle two short
+    [InlineData(39, "tap CAIXA\nwait 0.45\npress right\nwait 5\njump\nwait 4\nrelease right", true)]         // out of the nook while the second lift is up
+    [InlineData(40, "tap CAIXA\nwait 1.05\npress right\nwait 0.95\njump\nwait 9.9\njump\nwait 1.2\njump\nwait 4\nrelease right", true)] // straight out of the second nook while the last lift is up
+    [InlineData(41, "tap CAIXA\nwait 0.6\nhold right 4", false)]                                            // with nobody on the button the bridge is still down in the pit
+    [InlineData(42, "tap CAIXA COMUM\nwait 0.6\nhold right 1.2\nwait 4\ntap CAIXA\nwait 0.6\nhold right 4", true)] // pressed first, the lift goes up empty and the shaft under it is open
+    [InlineData(43, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 1.1\njump\nwait 1.1\njump\nwait 3\nrelease right", false)] // without the button the lifts lie flat and the ledge is too high
+    [InlineData(51, "tap CAIXA\nwait 0.6\npress right\nwait 4.6\njump\nwait 3.3\njump\nwait 2\nrelease right", true)] // straight on past the low wall without cooling: the heat breaks the box on the second stretch
+    [InlineData(54, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 4.6\njump\nwait 2\nrelease right\nwait 5", true)] // the triangle box lingers on the hot floor: heat spares it no more than any box
+    [InlineData(55, "tap CAIXA COMUM\nwait 0.6\nhold right 2.5\nwait 0.3\ntap CAIXA\nwait 0.6\npress right\nwait 5.3\njump\nwait 1\njump\nwait 3\nrelease right", true)] // the square box parked on the hot floor breaks before the circle box reaches it
+    [InlineData(56, "tap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 9", false)]                              // the triangle box crosses, and the circle altar refuses it
+    [InlineData(57, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 1.2\njump\nwait 6\nrelease right", true)] // the moat is too wide to jump: its hot floor breaks the box that falls in
+    [InlineData(58, "tap 46 1\nwait 0.6\nhold right 4\nwait 4", false)]                                     // the box under the ledge rides the lower stream, and the upper one never takes it higher
+    [InlineData(59, "tap CAIXA\nwait 0.6\nhold right 2\nhold left 0.38\nwait 7", true)]                  // held floating at the top of the stream as before, the box cooks in its hot vent
+    [InlineData(60, "tap CAIXA\nwait 0.6\nhold left 0.6\nwait 2", true)]                                     // the circle box beside the altar rolls through it (it asks for the triangle) and back over the streams onto the spikes
+    [InlineData(61, "tap CAIXA\nwait 0.6\nhold right 8", false)]                                           // the sea holds the box up, but it never climbs the bank without a jump
+    [InlineData(62, "tap CAIXA\nwait 0.6\npress right\nwait 3\njump\nwait 1.5\njump\nwait 1.5\nrelease right", false)] // the tower is too high to jump from the floor
+    [InlineData(63, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 5\nrelease right", false)]  // held on, the box drifts out of the hanging water and drops
+    [InlineData(64, "tap CAIXA\nwait 0.6\npress right\nwait 0.6\njump\nwait 4\nrelease right", true)]   // the circle box floats into the spiked reef
+    [InlineData(65, "tap CAIXA\nwait 0.6\npress right\nwait 3\njump\nwait 3\njump\nwait 2\njump\nwait 2\nrelease right", false)] // without the square box to stand on, the bank is out of reach
+    [InlineData(66, "tap CAIXA\nwait 0.6\nhold left 1.5\nwait 2\npress right\njump\nwait 3\nrelease right", true)] // jumping on without stopping rolls off the platform onto the spikes
+    [InlineData(67, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                           // the circle box drops onto the spikes in the pit
+    [InlineData(68, "tap CAIXA\nwait 0.6\npress right\nwait 5\njump\nwait 4\nrelease right", false)]    // a jump from still water falls short of the ledge
+    [InlineData(69, "tap CAIXA\nwait 0.6\nhold right 20", false)]                                         // floating over the sinking lift turns it back, again and again
+    [InlineData(70, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                           // the circle box dies on the reef
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
         LevelEnd.LevelWin += () => wins++;
         Engine.SetScreenSize(1280, 720);
+        // As a player who has read the level's tutorial already: the guess is about the level.
+        PlayerPrefs.SetInt(Soulbox.Game.Shared.PlayerData.KeyRanTutorialPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         GameStart.IntoLevel(Engine, level);
         var script = SolutionScript.Parse(Start + guess);
         var input = new SolutionInput(script);

@@ -4,6 +4,7 @@ using Soulbox.Game.Ads;
 using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Menus;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
@@ -141,8 +142,10 @@ public sealed class AdsPopupTests : LevelScreenTest
     {
         _ = Popup;
         var popupCanvas = Named("AdsPopupCanvas").GetComponent<Canvas>()!;
+        // Only the frame that shows the focus is drawn over it, to show the focus on the popup's own buttons.
         foreach (var canvas in GameObject.FindObjectsOfType<Canvas>(includeInactive: true))
-            if (canvas != popupCanvas) Assert.True(canvas.SortingOrder < popupCanvas.SortingOrder, canvas.GameObject.Name);
+            if (canvas != popupCanvas && canvas.GameObject.GetComponent<FocusFrame>() is null)
+                Assert.True(canvas.SortingOrder < popupCanvas.SortingOrder, canvas.GameObject.Name);
     }
 
     [Fact]

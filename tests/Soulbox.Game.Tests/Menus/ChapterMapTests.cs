@@ -144,7 +144,7 @@ public sealed class ChapterMapTests : GameTest
     public void Escape_is_the_back_control()
     {
         Open(pla: 20);
-        player.Tap(BackKey.Key);
+        player.Tap("escape");
         Engine.Step(Frame);
 
         Assert.Equal(LevelSelectManager.ChosenExit, Map.state);

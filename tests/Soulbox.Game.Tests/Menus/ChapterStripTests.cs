@@ -1,5 +1,6 @@
 using Soulbox.Engine;
 using Soulbox.Game.Ads;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Menus;
 using Soulbox.Game.Progress;
 
@@ -64,13 +65,16 @@ public sealed class ChapterStripTests : LevelSelectTest
     [InlineData("arrow PreviousChapter", 2)]
     public void Every_way_of_turning_moves_one_chapter_and_glides_it_into_the_middle(string input, int expected)
     {
-        Open(pla: 35);
+        // Stars enough for the fourth chapter to be open, so the keys have its levels to go through.
+        Open(pla: 35, Enumerable.Range(0, 35));
         Assert.Equal(3, Strip.m_CurrentGroup);
 
         var parts = input.Split(' ');
         switch (parts[0])
         {
             case "key":
+                // A step past the chapter's edge turns the page: from its first level back, from the end of its top row on.
+                FocusOn(parts[1] == "left" ? "Level31Button" : "Level35Button");
                 Tap(parts[1]);
                 break;
             case "pad":
@@ -94,9 +98,49 @@ public sealed class ChapterStripTests : LevelSelectTest
     }
 
     [Fact]
+    public void The_keys_go_through_the_open_levels_of_the_chapter_in_view_and_on_to_the_screens_controls()
+    {
+        // The pointer out of the way: what it rests on would take the focus.
+        Player.MoveMouse(1f, 300f);
+        Open(pla: 35, Enumerable.Range(0, 35));
+        Assert.Equal("Level31Button", Focused);
+        // Down the open column, on to the arrow below it and back up past the levels to the back control.
+        foreach (var (key, expected) in new[]
+        {
+            ("down", "Level36Button"), ("down", "PreviousChapter"), ("up", "Level36Button"), ("up", "Level31Button"),
+            ("up", LevelSelectScene.BackButtonName), ("down", "Level31Button"), ("right", "Level32Button"), ("right", "Level33Button"),
+            ("right", "Level34Button"), ("right", "Level35Button"),
+        })
+        {
+            Tap(key);
+            Assert.Equal(expected, Focused);
+        }
+        // Past the chapter's edge: the next chapter, whose first control takes the focus.
+        Tap("right");
+        Settle(1f);
+        Assert.Equal(4, Strip.m_CurrentGroup);
+        Assert.Equal(LevelSelectScene.MapButtonName, Focused);
+        Tap("left");
+        Tap("left");
+        Assert.Equal("PreviousChapter", Focused);
+        Tap("return");
+        Settle(1f);
+        Assert.Equal(3, Strip.m_CurrentGroup);
+    }
+
+    private static string? Focused => EventSystem.Current?.FocusedObject?.Name;
+
+    private void FocusOn(string name)
+    {
+        EventSystem.Current!.SetSelectedGameObject(GameObject.Find(name));
+        Engine.Step(Frame);
+    }
+
+    [Fact]
     public void The_glide_takes_a_moment_not_a_jump()
     {
-        Open(pla: 35);
+        Open(pla: 35, Enumerable.Range(0, 35));
+        FocusOn("Level35Button");
         Tap("right");
         var between = OffCentre(4);
         Assert.True(between > 50f, $"already at {between}");

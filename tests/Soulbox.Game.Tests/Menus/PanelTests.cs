@@ -11,7 +11,8 @@ namespace Soulbox.Game.Tests.Menus;
 
 public sealed class PanelTests : LevelScreenTest
 {
-    private readonly ScriptedInput input = new();
+    // Touch play, on a touch screen: the level follows the device in use, and a mouse would take over from touch.
+    private readonly ScriptedInput input = new ScriptedInput().TouchScreen(true);
 
     public PanelTests()
     {
@@ -102,6 +103,7 @@ public sealed class PanelTests : LevelScreenTest
     /// <summary>Brings the soul to a screen point: with a mouse the soul goes where the pointer goes, a tapping player's cursor flies there.</summary>
     private void RestSoulAt(float x, float y)
     {
+        input.TouchScreen(PlayerData.PlayerDeviceA < 0);
         if (PlayerData.PlayerDeviceA >= 0) input.MoveMouse(x, y);
         else
         {
@@ -237,7 +239,7 @@ public sealed class PanelTests : LevelScreenTest
         input.Release(key);
         Engine.Step(Frame);
         var buttons = InputButtonController.GetInstance()!;
-        Assert.False(buttons.m_LeftPressed || buttons.m_RightPressed || buttons.m_UpPressed);
+        Assert.False(buttons.IsLeft || buttons.IsRight || buttons.IsUp);
     }
 
     [Fact]

@@ -83,6 +83,8 @@ public abstract class SoulTest : GameTest
     protected GameManager StartLevel(int device = -1, int levelNumber = 1, bool levelStarts = true)
     {
         PlayerData.PlayerDeviceA = device;
+        // Touch play is play on a touch screen: the level keeps watching the devices, and a mouse there would take over.
+        Pointer.TouchScreen(device < 0);
         PlayerData.LevelToLoad = levelNumber - 1;
         Root.AddComponent<LevelCounter>();
         var missions = new GameObject("Missions").AddComponent<MissionsController>();

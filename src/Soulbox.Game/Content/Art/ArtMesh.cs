@@ -18,13 +18,32 @@ internal sealed class ArtMesh
     {
         var t = top ?? sides;
         var shade = Scale(sides, 0.8f);
-        Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(min.X, max.Y, min.Z), -Vector3.UnitZ, sides);
+        Bevel(min, max, sides);
         Quad(new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), Vector3.UnitZ, shade);
         Quad(new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitX, shade);
         Quad(new(min.X, min.Y, max.Z), new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), -Vector3.UnitX, shade);
         Quad(new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z), Vector3.UnitY, t);
         Quad(new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, min.Y, min.Z), new(min.X, min.Y, min.Z), -Vector3.UnitY, Scale(sides, 0.6f));
         return this;
+    }
+
+    /// <summary>
+    /// The face towards the camera with a bevelled rim: the light comes from the upper right, so the top and
+    /// right edges catch it and the bottom and left ones fall into shade. The dark edges are what keep a
+    /// block apart from a backdrop of about its own brightness.
+    /// </summary>
+    private void Bevel(Vector3 min, Vector3 max, Color color)
+    {
+        var r = MathF.Min(0.07f, 0.2f * MathF.Min(max.X - min.X, max.Y - min.Y));
+        var z = min.Z;
+        Vector3 a = new(min.X, min.Y, z), b = new(max.X, min.Y, z), c = new(max.X, max.Y, z), d = new(min.X, max.Y, z);
+        Vector3 ia = new(min.X + r, min.Y + r, z), ib = new(max.X - r, min.Y + r, z), ic = new(max.X - r, max.Y - r, z), id = new(min.X + r, max.Y - r, z);
+        var n = -Vector3.UnitZ;
+        Quad(ia, ib, ic, id, n, color);
+        Quad(a, b, ib, ia, n, Scale(color, 0.5f));
+        Quad(b, c, ic, ib, n, Lighten(color, 0.1f));
+        Quad(c, d, id, ic, n, Lighten(color, 0.25f));
+        Quad(d, a, ia, id, n, Scale(color, 0.65f));
     }
 
     /// <summary>An outline in x/y (counter-clockwise) extruded between two depths.</summary>
@@ -57,6 +76,44 @@ internal sealed class ArtMesh
         Add(new(max.X, min.Y, z), -Vector3.UnitZ, new Vector2(1f, 0f), bottom);
         Add(new(max.X, max.Y, z), -Vector3.UnitZ, new Vector2(1f, 1f), top);
         Add(new(min.X, max.Y, z), -Vector3.UnitZ, new Vector2(0f, 1f), top);
+        triangles.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        return this;
+    }
+
+    /// <summary>
+    /// One strip of a skyline: from a flat foot up to a sloped crest, coloured from the foot colour through
+    /// the body colour to a lighter crest line.
+    /// </summary>
+    public ArtMesh Column(float x0, float x1, float foot, float top0, float top1, Color footColor, Color body, Color crest)
+    {
+        const float rim = 0.06f;
+        var start = vertices.Count;
+        var mid0 = MathF.Max(foot, top0 - 2.5f);
+        var mid1 = MathF.Max(foot, top1 - 2.5f);
+        Add(new(x0, foot, 0f), -Vector3.UnitZ, Vector2.Zero, footColor);
+        Add(new(x1, foot, 0f), -Vector3.UnitZ, Vector2.Zero, footColor);
+        Add(new(x1, mid1, 0f), -Vector3.UnitZ, Vector2.Zero, body);
+        Add(new(x0, mid0, 0f), -Vector3.UnitZ, Vector2.Zero, body);
+        Add(new(x1, top1 - rim, 0f), -Vector3.UnitZ, Vector2.Zero, body);
+        Add(new(x0, top0 - rim, 0f), -Vector3.UnitZ, Vector2.Zero, body);
+        Add(new(x1, top1, 0f), -Vector3.UnitZ, Vector2.Zero, crest);
+        Add(new(x0, top0, 0f), -Vector3.UnitZ, Vector2.Zero, crest);
+        triangles.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        triangles.AddRange([start + 3, start + 2, start + 4, start + 3, start + 4, start + 5]);
+        triangles.AddRange([start + 5, start + 4, start + 6, start + 5, start + 6, start + 7]);
+        return this;
+    }
+
+    /// <summary>A slanted band from one point to another, of a width, fading from one colour to the other.</summary>
+    public ArtMesh Slant(Vector2 from, Vector2 to, float width, float z, Color fromColor, Color toColor)
+    {
+        var along = Vector2.Normalize(to - from);
+        var across = new Vector2(along.Y, -along.X) * (width / 2f);
+        var start = vertices.Count;
+        Add(new(from - across, z), -Vector3.UnitZ, Vector2.Zero, fromColor);
+        Add(new(from + across, z), -Vector3.UnitZ, Vector2.Zero, fromColor);
+        Add(new(to + across * 1.6f, z), -Vector3.UnitZ, Vector2.Zero, toColor);
+        Add(new(to - across * 1.6f, z), -Vector3.UnitZ, Vector2.Zero, toColor);
         triangles.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
         return this;
     }
@@ -94,4 +151,6 @@ internal sealed class ArtMesh
     }
 
     private static Color Scale(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+
+    private static Color Lighten(Color c, float f) => new(c.R + (1f - c.R) * f, c.G + (1f - c.G) * f, c.B + (1f - c.B) * f, c.A);
 }

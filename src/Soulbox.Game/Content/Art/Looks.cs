@@ -155,28 +155,6 @@ internal static class Looks
         Add(model, Mesh.Builtin(shape), material, true);
     }
 
-    public static void Backdrop(GameObject background, Color bottom, Color top)
-    {
-        // Drawn with vertex colours: a sky from the chapter's deep shade up to its light one, and a far ridge.
-        var sky = new ArtMesh();
-        var middle = Mix(bottom, top, 0.55f);
-        sky.Gradient(new Vector2(-35f, -15f), new Vector2(35f, 0f), 0f, bottom, middle);
-        sky.Gradient(new Vector2(-35f, 0f), new Vector2(35f, 15f), 0f, middle, top);
-        Add(ArtParts.Child(background, "Backdrop", Vector3.Zero), sky.Build("Sky"), new Material(Shaders.Unlit) { RenderQueue = 1000 }, true);
-
-        var ridge = new ArtMesh();
-        var far = Mix(bottom, middle, 0.5f);
-        for (var i = 0; i < 12; i++)
-        {
-            var x = -33f + i * 6f;
-            var h = 1.5f + (i * 37 % 5) * 0.6f;
-            ridge.Prism([new(x - 4.5f, -9f), new(x + 4.5f, -9f), new(x + 0.8f, -9f + h)], 0f, 0.01f, far);
-        }
-        Add(ArtParts.Child(background, "Ridge", new Vector3(0f, 0f, -0.5f)), ridge.Build("Ridge"), new Material(Shaders.Unlit) { RenderQueue = 1001 }, true);
-    }
-
-    private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);
-
     private static Mesh SpikeMesh(int direction)
     {
         lock (s_spikesLock)

@@ -33,6 +33,9 @@ internal static class UiTextures
     private static readonly Lazy<Texture2D> s_check = new(() => Draw("UiCheck", Check));
     private static readonly Lazy<Texture2D> s_lock = new(() => Draw("UiLock", Padlock));
     private static readonly Lazy<Texture2D> s_ring = new(() => Draw("UiRing", p => MathF.Abs(p.Length() - 0.8f) - 0.13f));
+    // The outline of a rounded button, cut like it: the focus frame.
+    private static readonly Lazy<Texture2D> s_roundedOutline = new(() =>
+        Draw("UiRoundedOutline", p => MathF.Abs(RoundedBox(p, new Vector2(0.86f), 0.4f)) - 0.08f, RoundedSize));
     // Two arrows against a bar: on to the end.
     private static readonly Lazy<Texture2D> s_skip = new(() => Draw("UiSkip", p =>
         MathF.Min(MathF.Min(Triangle((p - new Vector2(-0.42f, 0f)) * 1.7f) / 1.7f, Triangle((p - new Vector2(0.16f, 0f)) * 1.7f) / 1.7f),
@@ -52,13 +55,14 @@ internal static class UiTextures
     public static Texture2D CheckMark => s_check.Value;
     public static Texture2D Lock => s_lock.Value;
     public static Texture2D Ring => s_ring.Value;
+    public static Texture2D RoundedOutline => s_roundedOutline.Value;
     public static Texture2D Skip => s_skip.Value;
 
     /// <summary>The edges an image of this picture keeps unstretched: only the rounded pictures have them.</summary>
     public static Vector4 BorderOf(Texture2D? texture)
     {
         if (texture is null) return Vector4.Zero;
-        if (texture == s_rounded.Value) return new Vector4(RoundedEdge);
+        if (texture == s_rounded.Value || texture == s_roundedOutline.Value) return new Vector4(RoundedEdge);
         if (texture == s_roundedPanel.Value) return new Vector4(PanelEdge);
         return Vector4.Zero;
     }
@@ -97,14 +101,16 @@ internal static class UiTextures
 
     private static float StarShape(Vector2 p)
     {
-        // Five points: the distance to the edge of a polygon of ten corners.
+        // Five points, one straight up: the distance to the edge of a polygon of ten corners, its points
+        // rounded a little. The centre sits a touch low so the star looks balanced, not top-heavy.
+        p.Y += 0.06f;
         var angle = MathF.Atan2(p.X, p.Y);
         var sector = MathF.PI / 5f;
-        var a = MathF.Abs(((angle % (2f * sector)) + 2f * sector) % (2f * sector) - sector);
-        var outer = 0.95f;
-        var inner = 0.42f;
+        var a = MathF.Abs((((angle + sector) % (2f * sector)) + 2f * sector) % (2f * sector) - sector);
+        var outer = 0.92f;
+        var inner = 0.44f;
         var edge = inner * outer * MathF.Sin(sector) / (outer * MathF.Sin(a) + inner * MathF.Sin(sector - a));
-        return p.Length() - edge;
+        return (p.Length() - edge) * 0.9f + 0.02f;
     }
 
     private static float Triangle(Vector2 p)

@@ -50,19 +50,23 @@ internal static class AdsPopupPanel
         message.LineSpacing = 1.15f;
         popup.m_AllMessageLabel = [message];
 
+        // Each kind answers the keys and pads itself: the offer starts on yes and goes back with no, a notice closes either way.
         popup.m_Video = Variant("AdsPopupVideo", box, out var video);
         Badge(video, UiTextures.Right, Accent);
-        Answer(video, NoName, new Vector2(-100f, 44f), LangKeys.MenuNo, ButtonFace, root, nameof(AdsPopupManager.OnNoClick));
-        Answer(video, YesName, new Vector2(100f, 44f), LangKeys.MenuYes, Yes, root, nameof(AdsPopupManager.OnYesClick));
+        var no = Answer(video, NoName, new Vector2(-100f, 44f), LangKeys.MenuNo, ButtonFace, root, nameof(AdsPopupManager.OnNoClick));
+        var yes = Answer(video, YesName, new Vector2(100f, 44f), LangKeys.MenuYes, Yes, root, nameof(AdsPopupManager.OnYesClick));
+        Focus(video, no, no, yes).First = yes;
 
         popup.m_Reward = Variant("AdsPopupReward", box, out var reward);
         Badge(reward, UiTextures.Heart, Heart);
-        Answer(reward, RewardOkName, new Vector2(0f, 44f), LangKeys.MenuOk, Yes, root, nameof(AdsPopupManager.OnYesClick));
+        var rewardOk = Answer(reward, RewardOkName, new Vector2(0f, 44f), LangKeys.MenuOk, Yes, root, nameof(AdsPopupManager.OnYesClick));
+        Focus(reward, rewardOk, rewardOk);
 
         popup.m_Generic = Variant("AdsPopupGeneric", box, out var generic);
         var mark = Image("AdsPopupNoticeBadge", generic, Top, new Vector2(0f, -46f), new Vector2(50f, 50f), UiTextures.Disc, ButtonFace);
         Label("AdsPopupNoticeMark", mark, Centre, new Vector2(0f, 1f), new Vector2(50f, 50f), 30, text: "!", bold: true);
-        Answer(generic, GenericOkName, new Vector2(0f, 44f), LangKeys.MenuOk, ButtonFace, root, nameof(AdsPopupManager.OnYesClick));
+        var ok = Answer(generic, GenericOkName, new Vector2(0f, 44f), LangKeys.MenuOk, ButtonFace, root, nameof(AdsPopupManager.OnYesClick));
+        Focus(generic, ok, ok);
 
         popup.PopUp = shade.GameObject;
         shade.GameObject.SetActive(false);
@@ -87,7 +91,7 @@ internal static class AdsPopupPanel
     /// A button that answers the popup. It calls the popup's manager by name, so the copies made of this
     /// template call their own.
     /// </summary>
-    private static void Answer(Component variant, string name, Vector2 offset, string key, Color face, GameObject manager, string method)
+    private static Button Answer(Component variant, string name, Vector2 offset, string key, Color face, GameObject manager, string method)
     {
         var size = new Vector2(170f, 48f);
         var image = Image(name, variant, Bottom, offset, size, UiTextures.Rounded, face);
@@ -95,5 +99,6 @@ internal static class AdsPopupPanel
         button.TargetGraphic = image;
         button.OnClick.AddPersistentCall(manager, method);
         Localised(name + "Label", button, Centre, Vector2.Zero, size, MinFontSize, key, bold: true);
+        return button;
     }
 }

@@ -29,7 +29,11 @@ public static class LevelHud
     public const string ClockName = "LevelClock";
     public const string LevelName = "LevelNumber";
     public const string MovesHolderName = "MovesHolder";
+    public const string EnergyName = "Energy";
+    public const string ClockHolderName = "ClockHolder";
     public const string InputGroupName = "InputGroup";
+    public const string DirectionButtonsName = "DirectionButtons";
+    public const string JumpHolderName = "JumpHolder";
 
     internal const float Band = 49f;
     private const float IconSize = 26f;
@@ -48,6 +52,7 @@ public static class LevelHud
         LevelOverlays.BuildPanel(root.GetComponent<LevelTransitioner>()!);
         LevelScreens.BuildMissions(root.GetComponent<LevelCounter>());
         LevelScreens.BuildResults(fader);
+        FocusFrame();
     }
 
     private static void BuildHud(PopUpMenu popUp)
@@ -75,15 +80,17 @@ public static class LevelHud
         moves.m_Battery = battery;
         moves.m_BatteryFeedback = flash.GameObject;
 
-        // The clock dial drains as the target time runs out; the target beside it gives it a scale.
-        Localised("TimeCaption", hud, TopLeft, new Vector2(276f, middle), new Vector2(92f, 30f), MinFontSize, LangKeys.HudTime, TextAnchor.MiddleRight);
-        Image("ClockFace", hud, TopLeft, new Vector2(346f, middle), new Vector2(42f, 42f), UiTextures.Disc, new Color(1f, 1f, 1f, 0.18f));
-        var dial = Image("ClockFill", hud, TopLeft, new Vector2(346f, middle), new Vector2(36f, 36f), UiTextures.Disc, Accent);
+        // The clock dial drains as the target time runs out; the target beside it gives it a scale. One holder, so the
+        // first level's tutorial can keep the clock out of sight until it explains it.
+        var clockHolder = Fill(ClockHolderName, hud);
+        Localised("TimeCaption", clockHolder, TopLeft, new Vector2(276f, middle), new Vector2(92f, 30f), MinFontSize, LangKeys.HudTime, TextAnchor.MiddleRight);
+        Image("ClockFace", clockHolder, TopLeft, new Vector2(346f, middle), new Vector2(42f, 42f), UiTextures.Disc, new Color(1f, 1f, 1f, 0.18f));
+        var dial = Image("ClockFill", clockHolder, TopLeft, new Vector2(346f, middle), new Vector2(36f, 36f), UiTextures.Disc, Accent);
         dial.Filled = true;
         dial.FillMethod = ImageFillMethod.Radial360;
         var clock = new GameObject(ClockName).AddComponent<LevelTimeController>();
         clock.m_ClockFill = dial;
-        var target = Label("ClockTarget", hud, TopLeft, new Vector2(404f, middle), new Vector2(60f, 30f), MinFontSize, TextAnchor.MiddleLeft, bold: true);
+        var target = Label("ClockTarget", clockHolder, TopLeft, new Vector2(404f, middle), new Vector2(60f, 30f), MinFontSize, TextAnchor.MiddleLeft, bold: true);
         target.GameObject.AddComponent<TargetTimeLabel>();
 
         var level = Label(LevelName, hud, Top, new Vector2(0f, middle), new Vector2(132f, 34f), NumberFontSize - 2, bold: true);
@@ -91,7 +98,7 @@ public static class LevelHud
         level.GameObject.AddComponent<LevelNumberLabel>();
 
         // Energy: hearts with the countdown to the next one, and the offer of more.
-        var energyBox = Rect("Energy", hud, TopLeft, new Vector2(764f, middle), new Vector2(256f, Band));
+        var energyBox = Rect(EnergyName, hud, TopLeft, new Vector2(764f, middle), new Vector2(256f, Band));
         var energy = energyBox.GameObject.AddComponent<EnergyUI>();
         energy.m_HeartOns = Hearts(energyBox, 5, new Vector2(-116f, 0f), 24f, 22f);
         energy.m_Time = Label("EnergyTime", energyBox, Centre, new Vector2(34f, 0f), new Vector2(84f, 30f), MinFontSize, TextAnchor.MiddleLeft);
@@ -99,18 +106,24 @@ public static class LevelHud
             energy.RewardedVideo, new Color(0.95f, 0.35f, 0.45f), UiTextures.Disc);
         Label("MoreEnergyPlus", energy.m_MoreEnergyButton, Centre, new Vector2(0f, 1f), new Vector2(34f, 34f), NumberFontSize, text: "+", bold: true);
 
-        // Steering: the keyboard presses these same buttons.
+        // Steering: the keyboard presses these same buttons. They are transparent touch areas, usable while the
+        // soul is in a box; the tutorial fades them in to point at one.
         var input = new GameObject("InputButtons");
         var buttons = input.AddComponent<InputButtonController>();
         input.AddComponent<KeyboardButtons>();
-        // One group, so that the intro can hide and show them together.
-        var steering = Fill(InputGroupName, hud);
-        Hold("LeftButton", steering, BottomLeft, new Vector2(62f, Band / 2f), new Vector2(100f, 42f), UiTextures.Left,
-            buttons.LeftPress, buttons.LeftLetGo, () => buttons.m_LeftPressed);
-        Hold("RightButton", steering, BottomLeft, new Vector2(172f, Band / 2f), new Vector2(100f, 42f), UiTextures.Right,
-            buttons.RightPress, buttons.RightLetGo, () => buttons.m_RightPressed);
-        Hold("JumpButton", steering, BottomRight, new Vector2(-84f, Band / 2f), new Vector2(140f, 42f), UiTextures.Up,
-            buttons.UpPress, buttons.UpLetGo, () => buttons.m_UpPressed);
+        // One group, so that the intro can hide and show them together, and the tutorial fade them.
+        var steering = Group(InputGroupName, hud, out var steeringGroup);
+        steeringGroup.Interactable = false;
+        steeringGroup.BlocksRaycasts = false;
+        buttons.m_InputCanvas = steeringGroup;
+        var directions = Fill(DirectionButtonsName, steering.GetComponent<RectTransform>()!);
+        var jump = Fill(JumpHolderName, steering.GetComponent<RectTransform>()!);
+        buttons.m_Left = Hold("LeftButton", directions, BottomLeft, new Vector2(62f, Band / 2f), new Vector2(100f, 42f), UiTextures.Left,
+            buttons.LeftPress, buttons.LeftLetGo, () => buttons.IsLeft);
+        buttons.m_Right = Hold("RightButton", directions, BottomLeft, new Vector2(172f, Band / 2f), new Vector2(100f, 42f), UiTextures.Right,
+            buttons.RightPress, buttons.RightLetGo, () => buttons.IsRight);
+        buttons.m_Up = Hold("JumpButton", jump, BottomRight, new Vector2(-84f, Band / 2f), new Vector2(140f, 42f), UiTextures.Up,
+            buttons.UpPress, buttons.UpLetGo, () => buttons.IsUp);
     }
 
     internal static GameObject[] Hearts(Component parent, int count, Vector2 first, float step, float size)
@@ -125,7 +138,7 @@ public static class LevelHud
         return on;
     }
 
-    private static void Hold(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size, Texture2D icon,
+    private static GameObject Hold(string name, Component parent, Vector2 anchor, Vector2 offset, Vector2 size, Texture2D icon,
         Action press, Action letGo, Func<bool> held)
     {
         var face = Image(name, parent, anchor, offset, size, UiTextures.Rounded, Color.White);
@@ -149,5 +162,6 @@ public static class LevelHud
         hold.isHeld = held;
         hold.m_Face = face;
         face.Color = hold.m_Normal;
+        return face.GameObject;
     }
 }

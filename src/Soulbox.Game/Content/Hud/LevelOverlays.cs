@@ -40,11 +40,12 @@ internal static class LevelOverlays
         popUp.m_PauseContent = pause.GameObject;
         Localised("PauseTitle", pause, Top, new Vector2(0f, -42f), new Vector2(300f, 44f), TitleFontSize, LangKeys.PauseTitle, bold: true);
         var size = new Vector2(260f, 44f);
-        TextButton("ResumeButton", pause, Top, new Vector2(0f, -104f), size, LangKeys.MenuResume, popUp.OnPauseToggle, new Color(0.2f, 0.62f, 0.42f));
+        var resume = TextButton("ResumeButton", pause, Top, new Vector2(0f, -104f), size, LangKeys.MenuResume, popUp.OnPauseToggle, GoFace);
         TextButton("PauseRestartButton", pause, Top, new Vector2(0f, -158f), size, LangKeys.MenuRestart, popUp.OnRestart);
         TextButton("PauseSettingsButton", pause, Top, new Vector2(0f, -212f), size, LangKeys.MenuSettings, popUp.OnSettings);
         TextButton("PauseLevelsButton", pause, Top, new Vector2(0f, -266f), size, LangKeys.MenuLevels, popUp.OnLevelSelectButton);
         TextButton("PauseMainMenuButton", pause, Top, new Vector2(0f, -320f), size, LangKeys.MenuMainMenu, popUp.OnMainMenuButton);
+        Focus(pause, resume);
 
         var settings = SettingsPanel(overlay.GetComponent<RectTransform>()!, popUp.OnPauseToggle);
         popUp.m_SettingsContent = settings;
@@ -70,7 +71,9 @@ internal static class LevelOverlays
         menu.m_MusicCheckMark = Toggle(settings, "Music", -192f, LangKeys.MenuMusic, menu.ToggleMusic);
         menu.m_SFXCheckMark = Toggle(settings, "Sound", -246f, LangKeys.MenuSound, menu.ToggleSFX);
         menu.m_FullscreenCheckMark = Toggle(settings, "Fullscreen", -300f, LangKeys.MenuFullscreen, menu.ToggleFullscreen);
-        TextButton("SettingsBackButton", settings, Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), LangKeys.MenuBack, back);
+        var backButton = TextButton("SettingsBackButton", settings, Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), LangKeys.MenuBack, back);
+        // Keys and pads go through its controls as they stand; Escape is its back button.
+        Focus(settings, backButton);
         return settings.GameObject;
     }
 
@@ -116,30 +119,33 @@ internal static class LevelOverlays
         var stack = commands.GameObject.AddComponent<VerticalLayoutGroup>();
         stack.Spacing = 6f;
         stack.ChildAlignment = TextAnchor.UpperCenter;
-        void Command(string name, string key, string id) =>
+        Button Command(string name, string key, string id) =>
             TextButton(name, commands, Top, Vector2.Zero, size, key, () => transitioner.OnMousePress(id));
-        Command("Settings", LangKeys.MenuSettings, "settings");
-        Command("QuickRestart", LangKeys.MenuQuickRestart, "quickrestart");
+        var settings = Command("Settings", LangKeys.MenuSettings, "settings");
+        var quickRestart = Command("QuickRestart", LangKeys.MenuQuickRestart, "quickrestart");
         // The language command names the language it is in; each press moves on to the next one.
         var language = Button("Language", commands, Top, Vector2.Zero, languageSize, () => transitioner.OnMousePress("language"));
         Localised("LanguageLabel", language, Top, new Vector2(0f, -17f), new Vector2(languageSize.X, 26f), MinFontSize, LangKeys.MenuLanguage, bold: true);
         Localised("PanelLanguageName", language, Bottom, new Vector2(0f, 17f), new Vector2(languageSize.X, 26f), MinFontSize, LangKeys.LanguageName,
             bold: true).Color = Gold;
-        Command("LevelSelect", LangKeys.MenuLevels, "levelselect");
-        Command("Exit", LangKeys.MenuExit, "exit");
+        var levelSelect = Command("LevelSelect", LangKeys.MenuLevels, "levelselect");
+        var exit = Command("Exit", LangKeys.MenuExit, "exit");
 
         var content = Group(LevelTransitioner.SettingsContentName, panel, out var group);
         LevelTransitioner.ChangeCanvasGroupState(group, false);
         var rect = content.GetComponent<RectTransform>()!;
         Localised("SliderMusicCaption", rect, Top, new Vector2(0f, -282f), new Vector2(236f, 26f), MinFontSize, LangKeys.MenuMusic, TextAnchor.MiddleLeft);
-        SliderRow(rect, LevelTransitioner.MusicSliderName, -310f, () => transitioner.OnMousePress("slidermusic"));
+        var music = SliderRow(rect, LevelTransitioner.MusicSliderName, -310f, () => transitioner.OnMousePress("slidermusic"));
         Localised("SliderSoundCaption", rect, Top, new Vector2(0f, -340f), new Vector2(236f, 26f), MinFontSize, LangKeys.MenuSound, TextAnchor.MiddleLeft);
-        SliderRow(rect, LevelTransitioner.SoundSliderName, -368f, () => transitioner.OnMousePress("slidersound"));
+        var sound = SliderRow(rect, LevelTransitioner.SoundSliderName, -368f, () => transitioner.OnMousePress("slidersound"));
+        // Open while the game is paused from the panel: the keys go through its commands and sliders then, and the
+        // pause key that opened it closes it again.
+        Focus(content.GetComponent<RectTransform>()!, null, settings, quickRestart, language, levelSelect, exit, music, sound).First = music;
     }
 
     public const string PanelHandleName = "PanelHandle";
 
-    private static void SliderRow(Component parent, string name, float y, Action changed)
+    private static Slider SliderRow(Component parent, string name, float y, Action changed)
     {
         var track = Image(name, parent, Top, new Vector2(0f, y), new Vector2(220f, 14f), UiTextures.Rounded, new Color(1f, 1f, 1f, 0.2f));
         var slider = track.GameObject.AddComponent<Slider>();
@@ -152,5 +158,6 @@ internal static class LevelOverlays
         slider.HandleRect = handle.RectTransform;
         slider.TargetGraphic = handle;
         slider.OnValueChanged.AddListener(_ => changed());
+        return slider;
     }
 }

@@ -40,8 +40,9 @@ internal static class LevelScreens
         missions.m_3rdStar = MissionRow(box, 3, -200f, LangKeys.MissionsMoves, out var moves);
         missions.m_TargetTime = time;
         missions.m_3rdStarMovements = moves;
-        TextButton("MissionsStartButton", box, Bottom, new Vector2(0f, 42f), new Vector2(220f, 46f), LangKeys.MissionsStart, missions.Hide,
-            new Color(0.2f, 0.62f, 0.42f), 24);
+        var start = TextButton("MissionsStartButton", box, Bottom, new Vector2(0f, 42f), new Vector2(220f, 46f), LangKeys.MissionsStart, missions.Hide,
+            GoFace, 24);
+        Focus(box, null, start);
     }
 
     /// <summary>
@@ -90,9 +91,10 @@ internal static class LevelScreens
         results.m_TargetTime = targets[1];
         results.m_3rdStarMovements = targets[2];
         var size = new Vector2(190f, 46f);
-        TextButton("NextButton", winBox, Bottom, new Vector2(200f, 42f), size, LangKeys.MenuNext, results.OnNext, new Color(0.2f, 0.62f, 0.42f));
-        TextButton("WinRestartButton", winBox, Bottom, new Vector2(0f, 42f), size, LangKeys.MenuRestart, fader.RestartLevel);
-        TextButton("WinLevelsButton", winBox, Bottom, new Vector2(-200f, 42f), size, LangKeys.MenuLevels, fader.LoadLevelSelect);
+        var next = TextButton("NextButton", winBox, Bottom, new Vector2(200f, 42f), size, LangKeys.MenuNext, results.OnNext, GoFace);
+        var again = TextButton("WinRestartButton", winBox, Bottom, new Vector2(0f, 42f), size, LangKeys.MenuRestart, fader.RestartLevel);
+        var levels = TextButton("WinLevelsButton", winBox, Bottom, new Vector2(-200f, 42f), size, LangKeys.MenuLevels, fader.LoadLevelSelect);
+        Focus(winBox, null, levels, again, next).First = next;
         var winAnimator = win.GameObject.AddComponent<Animator>();
         winAnimator.Controller = WinController();
         results.m_WinScreen = winAnimator;
@@ -107,9 +109,10 @@ internal static class LevelScreens
         var count = Label("LoseEnergy", loseBox, Top, new Vector2(28f, -166f), new Vector2(60f, 40f), 28, TextAnchor.MiddleLeft, bold: true);
         loseBox.GameObject.AddComponent<LevelEnergyRefresh>().m_movesText = count;
         var loseSize = new Vector2(200f, 46f);
-        TextButton("LoseRestartButton", loseBox, Bottom, new Vector2(110f, 42f), loseSize, LangKeys.MenuRestart, fader.RestartLevel,
-            new Color(0.2f, 0.62f, 0.42f));
-        TextButton("LoseLevelsButton", loseBox, Bottom, new Vector2(-110f, 42f), loseSize, LangKeys.MenuLevels, fader.LoadLevelSelect);
+        var restart = TextButton("LoseRestartButton", loseBox, Bottom, new Vector2(110f, 42f), loseSize, LangKeys.MenuRestart, fader.RestartLevel,
+            GoFace);
+        var toLevels = TextButton("LoseLevelsButton", loseBox, Bottom, new Vector2(-110f, 42f), loseSize, LangKeys.MenuLevels, fader.LoadLevelSelect);
+        Focus(loseBox, null, toLevels, restart).First = restart;
         var loseAnimator = lose.GameObject.AddComponent<Animator>();
         loseAnimator.Controller = PopController("Lose", "LoseBox", ResultsController.InTrigger, null);
         results.m_LoseScreen = loseAnimator;

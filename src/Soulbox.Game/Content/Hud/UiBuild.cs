@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Content.Art;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Menus;
 
 namespace Soulbox.Game.Content.Hud;
 
@@ -36,6 +37,8 @@ internal static class UiBuild
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.6f);
     public static readonly Color Accent = new(0.42f, 0.86f, 1f);
     public static readonly Color ButtonFace = new(0.2f, 0.42f, 0.72f);
+    /// <summary>The face of a button that goes on (play, start, next, resume); deep enough for white text at 4.5:1.</summary>
+    public static readonly Color GoFace = new(0.12f, 0.5f, 0.31f);
     public static readonly Color Gold = new(1f, 0.83f, 0.25f);
     public static readonly Color Slot = new(1f, 1f, 1f, 0.16f);
 
@@ -124,6 +127,28 @@ internal static class UiBuild
         var button = Button(name, parent, anchor, offset, size, onClick, face);
         Localised(name + "Label", button, Centre, Vector2.Zero, size, fontSize, key, bold: true);
         return button;
+    }
+
+    /// <summary>The frame that shows which control has the focus: over the screen's canvases and its popups, under a house ad.</summary>
+    public static FocusFrame FocusFrame()
+    {
+        var canvas = Canvas("FocusFrameCanvas", 65);
+        canvas.Raycastable = false;
+        var frame = Image("FocusFrameImage", canvas, Centre, Vector2.Zero, new Vector2(100f, 40f), UiTextures.RoundedOutline, Accent);
+        frame.RaycastTarget = false;
+        var focus = canvas.GameObject.AddComponent<FocusFrame>();
+        focus.m_Frame = frame;
+        frame.GameObject.SetActive(false);
+        return focus;
+    }
+
+    /// <summary>Makes a screen or overlay drivable by keys and pads: its controls in order, and what Escape presses.</summary>
+    public static FocusScope Focus(Component root, Button? cancel = null, params Selectable[] order)
+    {
+        var scope = root.GameObject.AddComponent<FocusScope>();
+        scope.Cancel = cancel;
+        scope.Order = [.. order];
+        return scope;
     }
 
     public static GameObject Group(string name, Component parent, out CanvasGroup group)

@@ -56,7 +56,8 @@ public static class ChapterMapScene
         Localised("ChapterMapTitle", canvas, Top, new Vector2(0f, -36f), new Vector2(460f, 44f), 28, LangKeys.LevelSelectorMap, bold: true);
         var back = TextButton(BackButtonName, canvas, TopLeft, new Vector2(84f, -36f), new Vector2(132f, 44f), LangKeys.MenuBack,
             () => manager.OnMousePress(LevelSelectManager.BackId));
-        back.GameObject.AddComponent<BackKey>().m_BackButton = back;
+        Focus(canvas, back, [.. buttons, back]);
+        FocusFrame();
 
         var energyBox = Rect("Energy", canvas, TopRight, new Vector2(-110f, -36f), new Vector2(160f, 64f));
         var energy = energyBox.GameObject.AddComponent<EnergyUI>();

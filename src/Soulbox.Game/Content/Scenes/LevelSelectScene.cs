@@ -101,9 +101,12 @@ public static class LevelSelectScene
         selector.m_PreviousArrow = Arrow("PreviousChapter", canvas, -170f, UiTextures.Left, selector.Previous);
         selector.m_NextArrow = Arrow("NextChapter", canvas, 170f, UiTextures.Right, selector.Next);
 
-        TopBar(canvas, fader);
-        TextButton(MapButtonName, canvas, BottomRight, new Vector2(-125f, BottomBand / 2f), new Vector2(210f, 44f),
+        var (back, moreEnergy) = TopBar(canvas, fader);
+        var map = TextButton(MapButtonName, canvas, BottomRight, new Vector2(-125f, BottomBand / 2f), new Vector2(210f, 44f),
             LangKeys.LevelSelectorMap, fader.FadeToChapterMap);
+        selector.m_Focus = Focus(canvas, back);
+        selector.m_FixedControls = [map, selector.m_NextArrow.GetComponent<Button>()!, selector.m_PreviousArrow.GetComponent<Button>()!, back, moreEnergy];
+        FocusFrame();
     }
 
     private static SelectorFader BuildFader()
@@ -117,11 +120,10 @@ public static class LevelSelectScene
         return fader;
     }
 
-    private static void TopBar(Canvas canvas, SelectorFader fader)
+    private static (Button back, Button moreEnergy) TopBar(Canvas canvas, SelectorFader fader)
     {
         var back = TextButton(BackButtonName, canvas, TopLeft, new Vector2(84f, -TopBand / 2f), new Vector2(132f, 44f), LangKeys.MenuBack,
             fader.FadeToMenu);
-        back.GameObject.AddComponent<BackKey>().m_BackButton = back;
         Localised("LevelSelectTitle", canvas, Top, new Vector2(0f, -TopBand / 2f), new Vector2(420f, 44f), 28, LangKeys.LevelSelectorTitle, bold: true);
 
         var stars = Rect("StarTotal", canvas, TopRight, new Vector2(-300f, -TopBand / 2f), new Vector2(90f, 40f));
@@ -136,6 +138,7 @@ public static class LevelSelectScene
         energy.m_MoreEnergyButton = Button("MoreEnergy", energyBox, Centre, new Vector2(84f, 0f), new Vector2(30f, 30f),
             energy.RewardedVideo, new Color(0.95f, 0.35f, 0.45f), UiTextures.Disc);
         Label("MoreEnergyPlus", energy.m_MoreEnergyButton, Centre, new Vector2(0f, 1f), new Vector2(30f, 30f), 22, text: "+", bold: true);
+        return (back, energy.m_MoreEnergyButton);
     }
 
     private static LevelGroup ChapterPanel(RectTransform strip, int g, SelectorFader fader)

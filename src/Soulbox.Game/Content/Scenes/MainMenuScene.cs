@@ -30,7 +30,7 @@ public static class MainMenuScene
     public const int VideoSortingOrder = 150;
 
     public static readonly Color Background = new(0.06f, 0.07f, 0.14f);
-    private static readonly Color Play = new(0.2f, 0.62f, 0.42f);
+    private static readonly Color Play = UiBuild.GoFace;
     private static readonly Color Quit = new(0.45f, 0.22f, 0.3f);
 
     public static void Build()
@@ -66,12 +66,13 @@ public static class MainMenuScene
         stack.Spacing = 10f;
         stack.ChildAlignment = TextAnchor.UpperCenter;
         var size = new Vector2(280f, 46f);
-        TextButton("PlayButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuPlay, menu.PlayGame, Play, 26);
-        TextButton("MyLevelsButton", buttons, Top, Vector2.Zero, size, EditorKeys.MenuMyLevels, menu.OpenMyLevels);
-        TextButton("EditorButton", buttons, Top, Vector2.Zero, size, EditorKeys.MenuEditor, menu.OpenEditor);
-        TextButton("AchievementsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuAchievements, menu.OpenAchievements);
-        TextButton("SettingsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuSettings, menu.OpenSettings);
-        TextButton("QuitButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuQuit, menu.Quit, Quit);
+        var play = TextButton("PlayButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuPlay, menu.PlayGame, Play, 26);
+        var myLevels = TextButton("MyLevelsButton", buttons, Top, Vector2.Zero, size, EditorKeys.MenuMyLevels, menu.OpenMyLevels);
+        var editor = TextButton("EditorButton", buttons, Top, Vector2.Zero, size, EditorKeys.MenuEditor, menu.OpenEditor);
+        var achievements = TextButton("AchievementsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuAchievements, menu.OpenAchievements);
+        var settings = TextButton("SettingsButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuSettings, menu.OpenSettings);
+        var quit = TextButton("QuitButton", buttons, Top, Vector2.Zero, size, LangKeys.MenuQuit, menu.Quit, Quit);
+        Focus(buttons, null, play, myLevels, editor, achievements, settings, quit);
 
         var prompt = Localised(ErasePromptName, canvas, Bottom, new Vector2(0f, 44f), new Vector2(900f, 30f), MinFontSize, LangKeys.ErasePrompt, bold: true);
         prompt.Color = new Color(1f, 0.55f, 0.5f);
@@ -86,6 +87,8 @@ public static class MainMenuScene
         // Every control can be pressed by the pad's cursor, which moves in screen pixels.
         foreach (var button in GameObject.FindObjectsOfType<Button>(includeInactive: true))
             if (!button.GameObject.GetComponent<ControlHitArea>()) button.GameObject.AddComponent<ControlHitArea>();
+
+        FocusFrame();
 
         var fade = Canvas("WhiteFadeCanvas", 100);
         fade.Raycastable = false;

@@ -41,7 +41,9 @@ internal static class MenuAchievements
         pages.m_Next = Arrow("AchievementsNext", panel, 380f, ">", pages.Next);
         pages.m_PageLabel = Label("AchievementsPage", panel, Bottom, new Vector2(-250f, 36f), new Vector2(90f, 40f), MinFontSize);
         pages.m_PageLabel.Color = Ink.WithAlpha(0.7f);
-        TextButton("AchievementsBackButton", panel, Bottom, new Vector2(0f, 36f), new Vector2(200f, 46f), LangKeys.MenuBack, back);
+        var backButton = TextButton("AchievementsBackButton", panel, Bottom, new Vector2(0f, 36f), new Vector2(200f, 46f), LangKeys.MenuBack, back);
+        // The page arrows and the back button, in the order they stand; Escape goes back.
+        Focus(panel, backButton).First = backButton;
     }
 
     private static Button Arrow(string name, Component panel, float x, string glyph, Action turn)

@@ -30,7 +30,6 @@ public static class MyLevelsScene
         var menu = new GameObject(MenuName).AddComponent<MyLevelsMenu>();
 
         var back = TextButton(BackButtonName, canvas, TopLeft, new Vector2(84f, -32f), new Vector2(132f, 40f), LangKeys.MenuBack, menu.Back);
-        back.GameObject.AddComponent<BackKey>().m_BackButton = back;
         Localised("MyLevelsTitle", canvas, Top, new Vector2(0f, -32f), new Vector2(420f, 44f), TitleFontSize, EditorKeys.MyLevelsTitle, bold: true);
 
         for (var i = 0; i < RowsPerPage; i++)
@@ -56,5 +55,8 @@ public static class MyLevelsScene
         menu.m_Notice.GameObject.SetActive(false);
         menu.m_Folder = Label("Folder", canvas, Bottom, new Vector2(0f, 24f), new Vector2(1000f, 30f), MinFontSize);
         menu.m_Folder.Color = Accent;
+        // The rows shown, the page arrows and back; Escape goes back.
+        Focus(canvas, back, [.. menu.m_Rows.Select(r => r.button!), menu.m_Previous, menu.m_Next, back]);
+        FocusFrame();
     }
 }

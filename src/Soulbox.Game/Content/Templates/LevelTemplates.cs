@@ -261,14 +261,7 @@ public static class LevelTemplates
     {
         var background = new GameObject("BG" + word);
         background.Transform.Position = new Vector3(-5f, 5.5f, 12f);
-        var (bottom, top) = word switch
-        {
-            "Blue" => (new Color(0.04f, 0.08f, 0.25f), new Color(0.4f, 0.62f, 0.95f)),
-            "Green" => (new Color(0.04f, 0.18f, 0.1f), new Color(0.5f, 0.85f, 0.55f)),
-            "Orange" => (new Color(0.3f, 0.12f, 0.03f), new Color(1f, 0.7f, 0.35f)),
-            _ => (new Color(0.3f, 0.05f, 0.08f), new Color(0.9f, 0.45f, 0.42f)),
-        };
-        Looks.Backdrop(background, bottom, top);
+        Backdrops.Build(background, word);
         return background;
     }
 }

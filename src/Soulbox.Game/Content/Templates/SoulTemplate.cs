@@ -43,6 +43,9 @@ public static class SoulTemplate
         var personagem = new GameObject(ObjectNames.Soul);
         var manager = personagem.AddComponent<GameManager>();
         personagem.AddComponent<InputMobile>();
+        // Player one's devices are watched all through the level, so mouse, keys and pads can take turns.
+        personagem.AddComponent<InputManager>().DetectP1 = true;
+        personagem.AddComponent<InputControl>();
         manager.soul = store.Load<GameObject>(CursorName)?.Transform;
         manager.partIn = store.Load<GameObject>(PartInName)?.Transform;
         manager.partOut = store.Load<GameObject>(PartOutName)?.Transform;

@@ -1,7 +1,6 @@
 using Soulbox.Engine;
-using Soulbox.Game.Shared;
 
-namespace Soulbox.Game.Play;
+namespace Soulbox.Game.Shared;
 
 /// <summary>
 /// What the soul's manager tells the rest of the game during one run: its notifications and whether the
