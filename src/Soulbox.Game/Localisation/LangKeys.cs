@@ -107,6 +107,8 @@ public static class LangKeys
     public const string Tutorial21Switch = "TUTORIAL_21_SWITCH";
     public const string Tutorial41Button = "TUTORIAL_41_BUTTON";
     public const string Tutorial41Crush = "TUTORIAL_41_CRUSH";
+    public const string Tutorial71Barrier = "TUTORIAL_71_BARRIER";
+    public const string Tutorial71Carry = "TUTORIAL_71_CARRY";
 
     // The same tutorial texts for a player holding a pad: "{JUMP}", "{ENTER}" and "{CONFIRM}" name its buttons.
     public const string TutorialContinuePad = "TUTORIAL_CONTINUE_PAD";

@@ -55,6 +55,15 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(68, "tap CAIXA\nwait 0.6\npress right\nwait 5\njump\nwait 4\nrelease right", false)]    // a jump from still water falls short of the ledge
     [InlineData(69, "tap CAIXA\nwait 0.6\nhold right 20", false)]                                         // floating over the sinking lift turns it back, again and again
     [InlineData(70, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                           // the circle box dies on the reef
+    [InlineData(71, "tap CAIXA COMUM\nwait 2", true)]                                                        // the soul flies straight into the barrier and dies
+    [InlineData(72, "tap 62 7\nwait 2", true)]                                                               // the box on the far ledge is behind the cage's barrier
+    [InlineData(73, "tap CAIXA\nwait 0.6\nhold right 8", true)]                                               // rolled into the detacher trench, the emptied box breaks
+    [InlineData(74, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 4\njump\nwait 6\nrelease right", false)] // a jump under the detacher band empties the triangle box short of the altar
+    [InlineData(75, "tap CAIXA\nwait 2", true)]                                                              // the circle box is across the barrier from the soul
+    [InlineData(76, "tap 62 8\nwait 2", true)]                                                               // the circle box on the shelf is above the barrier ceiling
+    [InlineData(78, "tap CAIXA\nwait 0.6\npress right\nwait 3.4\njump\nwait 1.8\njump\nwait 3\nrelease right", false)] // without the square as a step the ledge is too high
+    [InlineData(79, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                               // the spikes in front of the altar break the circle box
+    [InlineData(80, "tap 64 1\nwait 2", true)]                                                               // the circle box behind the spikes is out of the soul's reach
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
