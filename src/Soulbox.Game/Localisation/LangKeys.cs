@@ -221,6 +221,8 @@ public static class LangKeys
         Tutorial21Switch,
         Tutorial41Button,
         Tutorial41Crush,
+        Tutorial71Barrier,
+        Tutorial71Carry,
         TutorialContinuePad,
         Tutorial1WelcomePad,
         Tutorial1SelectBoxPad,
