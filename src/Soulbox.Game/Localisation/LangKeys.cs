@@ -107,6 +107,10 @@ public static class LangKeys
     public const string Tutorial21Switch = "TUTORIAL_21_SWITCH";
     public const string Tutorial41Button = "TUTORIAL_41_BUTTON";
     public const string Tutorial41Crush = "TUTORIAL_41_CRUSH";
+    public const string Tutorial51Heat = "TUTORIAL_51_HEAT";
+    public const string Tutorial51Cool = "TUTORIAL_51_COOL";
+    public const string Tutorial61Water = "TUTORIAL_61_WATER";
+    public const string Tutorial61Jump = "TUTORIAL_61_JUMP";
     public const string Tutorial71Barrier = "TUTORIAL_71_BARRIER";
     public const string Tutorial71Carry = "TUTORIAL_71_CARRY";
 
@@ -221,6 +225,10 @@ public static class LangKeys
         Tutorial21Switch,
         Tutorial41Button,
         Tutorial41Crush,
+        Tutorial51Heat,
+        Tutorial51Cool,
+        Tutorial61Water,
+        Tutorial61Jump,
         Tutorial71Barrier,
         Tutorial71Carry,
         TutorialContinuePad,

@@ -37,6 +37,13 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(41, "tap CAIXA\nwait 0.6\nhold right 4", false)]                                            // with nobody on the button the bridge is still down in the pit
     [InlineData(42, "tap CAIXA COMUM\nwait 0.6\nhold right 1.2\nwait 4\ntap CAIXA\nwait 0.6\nhold right 4", true)] // pressed first, the lift goes up empty and the shaft under it is open
     [InlineData(43, "tap CAIXA\nwait 0.6\npress right\nwait 0.8\njump\nwait 1.1\njump\nwait 1.1\njump\nwait 3\nrelease right", false)] // without the button the lifts lie flat and the ledge is too high
+    [InlineData(44, "tap CAIXA\nwait 0.6\nhold right 4", true)]                                             // rolled off its bridge before the button is held, the circle box falls onto the spikes
+    [InlineData(45, "tap CAIXA COMUM\nwait 0.6\nhold right 1.6\nwait 3", true)]                             // pressed with the circle box still on it, the lift under the tower crushes it
+    [InlineData(46, "tap CAIXA\nwait 0.6\nhold right 9\nwait 2", false)]                                 // alone, the circle box rolls off the second lift's button and waits in the pit
+    [InlineData(47, "tap CAIXA\nwait 0.6\nhold right 3\nwait 2", false)]                                 // the circle box leaves the lift that was to raise it, and nothing else reaches the shelf
+    [InlineData(48, "tap CAIXA\nwait 0.6\nhold left 3\nwait 0.5\ntap CAIXA COMUM\nwait 0.6\npress left\njump\nwait 1\nrelease left\nwait 3", true)] // the circle box waits under the raised lift, which comes down on it once the button is free
+    [InlineData(49, "tap CAIXA COMUM\nwait 0.6\nhold right 1.6\nwait 6\ntap 63 6\nwait 0.6\nhold left 5", false)] // the circle box sets off too late: the sinking block has shut the corridor
+    [InlineData(50, "tap CAIXA\nwait 0.6\nhold right 0.5\nwait 1\ntap CAIXA COMUM\nwait 0.6\nhold right 1\nwait 3.3\ntap CAIXA\nwait 0.6\nhold right 3", true)] // the bridge leaves with the triangle box only, and the circle box rolls after it into the gap
     [InlineData(51, "tap CAIXA\nwait 0.6\npress right\nwait 4.6\njump\nwait 3.3\njump\nwait 2\nrelease right", true)] // straight on past the low wall without cooling: the heat breaks the box on the second stretch
     [InlineData(54, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 4.6\njump\nwait 2\nrelease right\nwait 5", true)] // the triangle box lingers on the hot floor: heat spares it no more than any box
     [InlineData(55, "tap CAIXA COMUM\nwait 0.6\nhold right 2.5\nwait 0.3\ntap CAIXA\nwait 0.6\npress right\nwait 5.3\njump\nwait 1\njump\nwait 3\nrelease right", true)] // the square box parked on the hot floor breaks before the circle box reaches it
