@@ -111,6 +111,8 @@ public static class LangKeys
     public const string Tutorial51Cool = "TUTORIAL_51_COOL";
     public const string Tutorial61Water = "TUTORIAL_61_WATER";
     public const string Tutorial61Jump = "TUTORIAL_61_JUMP";
+    public const string Tutorial71Barrier = "TUTORIAL_71_BARRIER";
+    public const string Tutorial71Carry = "TUTORIAL_71_CARRY";
 
     // The same tutorial texts for a player holding a pad: "{JUMP}", "{ENTER}" and "{CONFIRM}" name its buttons.
     public const string TutorialContinuePad = "TUTORIAL_CONTINUE_PAD";
@@ -227,6 +229,8 @@ public static class LangKeys
         Tutorial51Cool,
         Tutorial61Water,
         Tutorial61Jump,
+        Tutorial71Barrier,
+        Tutorial71Carry,
         TutorialContinuePad,
         Tutorial1WelcomePad,
         Tutorial1SelectBoxPad,

@@ -85,8 +85,46 @@ public sealed class ChapterTests : GameTest
         Assert.True(StarsController.IsThirdStarUnlocked(59));
     }
 
+    [Fact]
+    public void The_barrier_chapter_plays_through_from_its_first_level_to_the_ending_in_the_main_menu()
+    {
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, 71);
+        Engine.Step(Frame);
+
+        PlayChapter(8, SceneNames.MainMenu);
+        Assert.Equal(80, PlayerData.PLA);
+        Assert.True(Achievements().achiev_22, "level 71 was not won without a death (\"Obstinate\")");
+        Assert.True(Achievements().achiev_13, "\"Journey\" was not granted");
+        Assert.True(Achievements().achiev_04, "\"Transcendence\" was not granted");
+        Assert.False(Achievements().achiev_12, "\"LastSteps\" belongs to a finish that does not end the story");
+        Assert.True(PlayerData.PlayEnding, "the main menu was not asked to play the ending");
+        Assert.True(StarsController.IsThirdStarUnlocked(79));
+    }
+
+    [Theory]
+    [InlineData(80, SceneNames.MainMenu, true)]       // again, without having gone further: the ending once more
+    [InlineData(85, SceneNames.LevelSelect, false)]   // after the story: back to the level select
+    public void Finishing_level_80_again_plays_the_ending_only_without_progress_beyond_it(int furthest, string scene, bool ending)
+    {
+        LevelEnd.LevelWin += () => wins++;
+        Engine.SetScreenSize(1280, 720);
+        GameStart.IntoLevel(Engine, 80);
+        PlayerData.PLA = furthest;
+        Engine.Step(Frame);
+
+        Play(SolutionScript.Parse(SolutionScript.TextFor(Engine.Resources, 80)!), () => wins > 0);
+        Assert.True(wins > 0, "level 80 was not won");
+        Play(ClickNext, () => SceneManager.ActiveScene.Name != SceneNames.Levels);
+
+        Assert.Equal(scene, SceneManager.ActiveScene.Name);
+        Assert.Equal(ending, PlayerData.PlayEnding);
+        Assert.Equal(furthest, PlayerData.PLA);
+    }
+
     /// <summary>Plays a chapter's ten solutions from its first level, pressing "Next" after each win, to the level select.</summary>
-    private void PlayChapter(int chapter)
+    private void PlayChapter(int chapter, string end = SceneNames.LevelSelect)
     {
         var first = (chapter - 1) * 10 + 1;
         for (var level = first; level < first + 10; level++)
@@ -99,7 +137,7 @@ public sealed class ChapterTests : GameTest
             var last = level == first + 9;
             Play(ClickNext, () => !last ? Counter()?.Current == level + 1 : SceneManager.ActiveScene.Name != SceneNames.Levels);
         }
-        Assert.Equal(SceneNames.LevelSelect, SceneManager.ActiveScene.Name);
+        Assert.Equal(end, SceneManager.ActiveScene.Name);
     }
 
     private void Play(SolutionScript script, Func<bool> done)

@@ -69,6 +69,15 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(87, "tap CAIXA\nwait 0.6\nhold right 8", false)]                                         // the pool holds the box up, but it never climbs the bank without a jump
     [InlineData(89, "tap CAIXA ANTI ESPINHO\npress right\nwait 2\nrelease right\nwait 6\ntap CAIXA\npress right\nwait 6\nrelease right", false)] // pressed first, the lift goes up empty and the circle box drops through its shaft
     [InlineData(90, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // the circle box rolls off before the bridge is up
+    [InlineData(71, "tap CAIXA COMUM\nwait 2", true)]                                                        // the soul flies straight into the barrier and dies
+    [InlineData(72, "tap 62 7\nwait 2", true)]                                                               // the box on the far ledge is behind the cage's barrier
+    [InlineData(73, "tap CAIXA\nwait 0.6\nhold right 8", true)]                                               // rolled into the detacher trench, the emptied box breaks
+    [InlineData(74, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 4\njump\nwait 6\nrelease right", false)] // a jump under the detacher band empties the triangle box short of the altar
+    [InlineData(75, "tap CAIXA\nwait 2", true)]                                                              // the circle box is across the barrier from the soul
+    [InlineData(76, "tap 62 8\nwait 2", true)]                                                               // the circle box on the shelf is above the barrier ceiling
+    [InlineData(78, "tap CAIXA\nwait 0.6\npress right\nwait 3.4\njump\nwait 1.8\njump\nwait 3\nrelease right", false)] // without the square as a step the ledge is too high
+    [InlineData(79, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                               // the spikes in front of the altar break the circle box
+    [InlineData(80, "tap 64 1\nwait 2", true)]                                                               // the circle box behind the spikes is out of the soul's reach
     public void A_wrong_first_guess_does_not_win(int level, string guess, bool boxLost)
     {
         var wins = 0;
