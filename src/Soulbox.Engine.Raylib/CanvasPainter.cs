@@ -9,6 +9,7 @@ internal sealed class CanvasPainter
 
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
+    private readonly RaylibTextMeasurer measurer;
     private readonly PictureFrame picture;
     private readonly List<(int Start, int Length, float Width)> lines = new(16);
     private int screenHeight;
@@ -18,6 +19,7 @@ internal sealed class CanvasPainter
     {
         this.textures = textures;
         this.fonts = fonts;
+        measurer = new RaylibTextMeasurer(fonts);
         this.picture = picture;
     }
 
@@ -209,7 +211,7 @@ internal sealed class CanvasPainter
         var size = text.PixelFontSize;
         if (size < 1f) return;
         var spacing = 1.2f * text.LineSpacing;
-        BreakLines(content, size, text.WordWrap ? rect.Width : float.PositiveInfinity);
+        TextLayout.BreakLines(content, size, text.WordWrap ? rect.Width : float.PositiveInfinity, measurer, lines);
         var height = (lines.Count - 1) * size * spacing + size;
         var alignment = (int)text.Alignment;
         var column = alignment % 3;
@@ -235,50 +237,6 @@ internal sealed class CanvasPainter
             var pen = new Vector2(MathF.Round(x), MathF.Round(screenHeight - lineTop));
             fonts.Draw(content.Slice(start, length), pen, size, rgba);
             if (text.Bold) fonts.Draw(content.Slice(start, length), pen + Vector2.UnitX, size, rgba);
-        }
-    }
-
-    // Greedy breaking at spaces (and at explicit newlines) to fit the width.
-    private void BreakLines(ReadOnlySpan<char> text, float size, float maxWidth)
-    {
-        lines.Clear();
-        var lineStart = 0;
-        while (lineStart <= text.Length)
-        {
-            var newline = text[lineStart..].IndexOf('\n');
-            var paragraphEnd = newline < 0 ? text.Length : lineStart + newline;
-            var start = lineStart;
-            while (true)
-            {
-                var paragraph = text[start..paragraphEnd];
-                var width = fonts.Measure(paragraph, size).X;
-                if (width <= maxWidth || paragraph.IndexOf(' ') < 0)
-                {
-                    lines.Add((start, paragraph.Length, width));
-                    break;
-                }
-                // Longest run of words that fits; a single over-long word gets a line of its own.
-                var end = start;
-                var fitWidth = 0f;
-                for (var i = start; i < paragraphEnd; i++)
-                {
-                    if (text[i] != ' ') continue;
-                    var w = fonts.Measure(text[start..i], size).X;
-                    if (w > maxWidth && end > start) break;
-                    end = i;
-                    fitWidth = w;
-                    if (w > maxWidth) break;
-                }
-                if (end == start)
-                {
-                    lines.Add((start, paragraph.Length, width));
-                    break;
-                }
-                lines.Add((start, end - start, fitWidth));
-                start = end + 1;
-            }
-            if (newline < 0) break;
-            lineStart = paragraphEnd + 1;
         }
     }
 }

@@ -45,8 +45,23 @@ public static class TextLayout
     /// <summary>The widest line of <paramref name="text"/> broken to <paramref name="maxWidth"/>, and the number of lines.</summary>
     public static float Widest(ReadOnlySpan<char> text, float size, float maxWidth, ITextMeasurer measurer, out int lineCount)
     {
-        var lines = 0;
+        var lines = new List<(int Start, int Length, float Width)>();
+        BreakLines(text, size, maxWidth, measurer, lines);
         var widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, line.Width);
+        lineCount = lines.Count;
+        return widest;
+    }
+
+    /// <summary>
+    /// Breaks <paramref name="text"/> greedily at spaces (and at explicit newlines) to fit
+    /// <paramref name="maxWidth"/>, into <paramref name="lines"/> (cleared first): each line's start, length
+    /// and measured width. The painter draws from the same lines, so what is checked is what is drawn.
+    /// </summary>
+    public static void BreakLines(ReadOnlySpan<char> text, float size, float maxWidth, ITextMeasurer measurer,
+        List<(int Start, int Length, float Width)> lines)
+    {
+        lines.Clear();
         var lineStart = 0;
         while (lineStart <= text.Length)
         {
@@ -59,8 +74,7 @@ public static class TextLayout
                 var width = measurer.Measure(paragraph, size).X;
                 if (width <= maxWidth || paragraph.IndexOf(' ') < 0)
                 {
-                    widest = MathF.Max(widest, width);
-                    lines++;
+                    lines.Add((start, paragraph.Length, width));
                     break;
                 }
                 // The longest run of words that fits; a single over-long word gets a line of its own.
@@ -77,19 +91,15 @@ public static class TextLayout
                 }
                 if (end == start)
                 {
-                    widest = MathF.Max(widest, width);
-                    lines++;
+                    lines.Add((start, paragraph.Length, width));
                     break;
                 }
-                widest = MathF.Max(widest, fitWidth);
-                lines++;
+                lines.Add((start, end - start, fitWidth));
                 start = end + 1;
             }
             if (newline < 0) break;
             lineStart = paragraphEnd + 1;
         }
-        lineCount = lines;
-        return widest;
     }
 
     /// <summary>Whether two drawn extents share more than a sliver.</summary>
