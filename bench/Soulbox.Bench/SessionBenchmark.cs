@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Soulbox.Game.Checks;
 using Soulbox.Engine;
+using Soulbox.Game.Checks;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Shared;
 
