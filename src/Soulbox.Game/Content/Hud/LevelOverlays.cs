@@ -90,14 +90,15 @@ internal static class LevelOverlays
         return mark.GameObject;
     }
 
+    // The arrows and the size between them end in the column of the switches above.
     private static Text TextSizeRow(Component parent, float y, SettingsMenu menu)
     {
-        Localised("TextSizeCaption", parent, Top, new Vector2(-95f, y), new Vector2(210f, RowHeight), MinFontSize, LangKeys.MenuTextSize, TextAnchor.MiddleLeft);
-        var smaller = Button("TextSizeBack", parent, Top, new Vector2(50f, y), new Vector2(38f, 38f), () => menu.ChangeTextSize(false), ButtonFace, UiTextures.Disc);
+        Localised("TextSizeCaption", parent, Top, new Vector2(-100f, y), new Vector2(200f, RowHeight), MinFontSize, LangKeys.MenuTextSize, TextAnchor.MiddleLeft);
+        var smaller = Button("TextSizeBack", parent, Top, new Vector2(30f, y), new Vector2(38f, 38f), () => menu.ChangeTextSize(false), ButtonFace, UiTextures.Disc);
         Icon(smaller.GameObject, UiTextures.Left, 16f);
-        var value = Label("TextSizeValue", parent, Top, new Vector2(120f, y), new Vector2(96f, RowHeight), MinFontSize, bold: true);
+        var value = Label("TextSizeValue", parent, Top, new Vector2(100f, y), new Vector2(96f, RowHeight), MinFontSize, bold: true);
         value.Color = Gold;
-        var larger = Button("TextSizeForward", parent, Top, new Vector2(190f, y), new Vector2(38f, 38f), () => menu.ChangeTextSize(true), ButtonFace, UiTextures.Disc);
+        var larger = Button("TextSizeForward", parent, Top, new Vector2(170f, y), new Vector2(38f, 38f), () => menu.ChangeTextSize(true), ButtonFace, UiTextures.Disc);
         Icon(larger.GameObject, UiTextures.Right, 16f);
         return value;
     }
