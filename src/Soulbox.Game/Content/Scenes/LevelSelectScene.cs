@@ -187,14 +187,6 @@ public static class LevelSelectScene
         Image(name + "LockIcon", shade, Bottom, new Vector2(0f, 24f), new Vector2(26f, 26f), UiTextures.Lock, LockedInk).RaycastTarget = false;
         selector.m_Lock = shade.GameObject;
 
-        var next = Rect(name + "Next", selector, Centre, Vector2.Zero, TileSize);
-        next.GameObject.AddComponent<CanvasGroup>();
-        var blink = next.GameObject.AddComponent<VisualState>();
-        Image(name + "NextFrame", next, Centre, Vector2.Zero, TileSize + new Vector2(14f, 14f), UiTextures.RoundedOutline, Gold).RaycastTarget = false;
-        var play = Image(name + "NextBadge", next, TopRight, new Vector2(-12f, -12f), new Vector2(30f, 30f), UiTextures.Knob, Gold);
-        play.RaycastTarget = false;
-        Image(name + "NextBadgeIcon", play, Centre, new Vector2(2f, 0f), new Vector2(16f, 16f), UiTextures.Right, DarkInk).RaycastTarget = false;
-
         var number = Label(name + "Number", selector, Centre, new Vector2(0f, 12f), new Vector2(100f, 44f), 34,
             text: level.ToString(CultureInfo.InvariantCulture), bold: true);
 
@@ -216,6 +208,15 @@ public static class LevelSelectScene
         passed.RaycastTarget = false;
         Image(name + "PassedMark", passed, Centre, Vector2.Zero, new Vector2(18f, 18f), UiTextures.CheckMark, Ink).RaycastTarget = false;
         selector.m_Passed = passed.GameObject;
+
+        // Over the tile's edge, after its texts: it frames them, it never stands behind them.
+        var next = Rect(name + "Next", selector, Centre, Vector2.Zero, TileSize);
+        next.GameObject.AddComponent<CanvasGroup>();
+        var blink = next.GameObject.AddComponent<VisualState>();
+        Image(name + "NextFrame", next, Centre, Vector2.Zero, TileSize + new Vector2(14f, 14f), UiTextures.RoundedOutline, Gold).RaycastTarget = false;
+        var play = Image(name + "NextBadge", next, TopRight, new Vector2(-12f, -12f), new Vector2(30f, 30f), UiTextures.Knob, Gold);
+        play.RaycastTarget = false;
+        Image(name + "NextBadgeIcon", play, Centre, new Vector2(2f, 0f), new Vector2(16f, 16f), UiTextures.Right, DarkInk).RaycastTarget = false;
 
         var mark = button.GameObject.AddComponent<LevelTileLook>();
         mark.m_Level = selector;
