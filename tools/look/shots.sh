@@ -23,10 +23,9 @@ while [ $# -gt 0 ]; do
     *) echo "shots.sh: unknown option '$1'" >&2; exit 2 ;;
   esac
 done
+# The newest build of the game, Release or Debug, unless one is named.
 if [ -z "$exe" ]; then
-  for c in Release Debug; do
-    [ -x "$repo/src/Soulbox/bin/$c/net10.0/Soulbox" ] && { exe="$repo/src/Soulbox/bin/$c/net10.0/Soulbox"; break; }
-  done
+  exe="$(ls -t "$repo"/src/Soulbox/bin/{Release,Debug}/net10.0/Soulbox 2>/dev/null | head -1 || true)"
 fi
 [ -x "$exe" ] || { echo "shots.sh: build the game first (dotnet build src/Soulbox) or give --exe" >&2; exit 1; }
 mkdir -p "$out"
@@ -48,10 +47,11 @@ shots=(
   "results|--level 2 --solve|1100"
 )
 
-# Stars on the first thirteen levels (indices from 0), some short of three, so the select shows progress.
+# Progress to level 14, with stars on the first thirteen (indices from 0), some short of three, so the
+# select shows open, passed and locked levels.
 prefs() {
   local lang="$1" entries
-  entries="\"Language\":{\"type\":\"string\",\"value\":\"$lang\"},\"ran_tutorial_1\":{\"type\":\"int\",\"value\":1}"
+  entries="\"Language\":{\"type\":\"string\",\"value\":\"$lang\"},\"ran_tutorial_1\":{\"type\":\"int\",\"value\":1},\"PLA\":{\"type\":\"int\",\"value\":13}"
   for i in $(seq 0 12); do
     entries+=",\"FIRST_START_LEVEL$i\":{\"type\":\"int\",\"value\":1}"
     [ $((i % 3)) -ne 2 ] && entries+=",\"SECOND_START_LEVEL$i\":{\"type\":\"int\",\"value\":1}"

@@ -164,8 +164,30 @@ internal static class Looks
         material.SetFloat("_Metallic", 0.1f);
         material.SetFloat("_Destroy", 0f);
         model.Transform.LocalScale = new Vector3(0.98f);
-        Add(model, Mesh.Builtin(shape), material, true);
+        Add(model, BoxMesh(shape), material, true);
     }
+
+    private static readonly Lazy<Mesh> s_circleBox = new(() => RimmedBox(PrimitiveMesh.Cylinder, CircleOutline(24), Vector2.Zero, 1.06f));
+    private static readonly Lazy<Mesh> s_triangleBox = new(() =>
+        RimmedBox(PrimitiveMesh.TriangularPrism, [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0f, 0.5f)], new Vector2(0f, -1f / 6f), 1.12f));
+    private static readonly Lazy<Mesh> s_squareBox = new(() =>
+        RimmedBox(PrimitiveMesh.Cube, [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)], Vector2.Zero, 1.06f));
+
+    private static Mesh BoxMesh(PrimitiveMesh shape) => shape switch
+    {
+        PrimitiveMesh.Cylinder => s_circleBox.Value,
+        PrimitiveMesh.TriangularPrism => s_triangleBox.Value,
+        _ => s_squareBox.Value,
+    };
+
+    /// <summary>
+    /// The box's shape with a dark band around its front face, in one mesh so that every effect on the box
+    /// (dissolve, burst, hiding) takes the band along: the dark edge keeps a box apart from a backdrop of
+    /// its own brightness, as it is for some players whatever the colours.
+    /// </summary>
+    private static Mesh RimmedBox(PrimitiveMesh shape, Vector2[] outline, Vector2 centre, float rim) =>
+        new ArtMesh().Include(Mesh.Builtin(shape), Color.White)
+            .Ring(outline, centre, 1f - (rim - 1f) * 0.4f, rim, -0.52f, new Color(0.12f, 0.11f, 0.14f)).Build(shape + " box");
 
     /// <summary>A unit-sized shape over a larger dark copy of itself (grown about <paramref name="centre"/>), the rim drawn first.</summary>
     private static Mesh Mark(Vector2[] shape, Vector2 centre, float rim, string name)
