@@ -82,7 +82,7 @@ internal static class LevelScreens
             Image("StarSlot" + i, winBox, Top, new Vector2(x, -124f), new Vector2(84f, 84f), UiTextures.Star, Slot);
             Image("Star" + i, winBox, Top, new Vector2(x, -124f), new Vector2(84f, 84f), UiTextures.Star, Gold).Transform.LocalScale = Vector3.Zero;
             // Captions of one line or two end just above their targets; they may use nearly all the column.
-            Localised("StarCaption" + i, winBox, Top, new Vector2(x, -206f), new Vector2(StarColumn - 4f, 56f), MinFontSize, keys[i - 1],
+            Localised("StarCaption" + i, winBox, Top, new Vector2(x, -200f), new Vector2(StarColumn - 4f, 68f), MinFontSize, keys[i - 1],
                 TextAnchor.LowerCenter);
             targets[i - 1] = Label("StarTarget" + i, winBox, Top, new Vector2(x, -252f), new Vector2(StarColumn - 10f, 34f), NumberFontSize,
                 bold: true);
