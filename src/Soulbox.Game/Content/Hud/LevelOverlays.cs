@@ -143,8 +143,9 @@ internal static class LevelOverlays
         // The language command names the language it is in; each press moves on to the next one.
         var language = Button("Language", commands, Top, Vector2.Zero, languageSize, () => transitioner.OnMousePress("language"));
         Localised("LanguageLabel", language, Top, new Vector2(0f, -17f), new Vector2(languageSize.X, 26f), MinFontSize, LangKeys.MenuLanguage, bold: true);
+        // A paler gold than on the dark panels: full gold on the blue button face does not read well enough.
         Localised("PanelLanguageName", language, Bottom, new Vector2(0f, 17f), new Vector2(languageSize.X, 26f), MinFontSize, LangKeys.LanguageName,
-            bold: true).Color = Gold;
+            bold: true).Color = new Color(1f, 0.93f, 0.7f);
         var levelSelect = Command("LevelSelect", LangKeys.MenuLevels, "levelselect");
         var exit = Command("Exit", LangKeys.MenuExit, "exit");
 
