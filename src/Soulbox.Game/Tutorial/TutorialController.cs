@@ -163,7 +163,8 @@ public class TutorialController : Component
     {
         yield return new WaitForSeconds(ActivationDelay);
         var n = LevelNumber;
-        if (n != m_LevelToActivate)
+        // A level of the player's own has no number of the story: no story level's script belongs to it.
+        if (n != m_LevelToActivate || OwnLevelRun.Current.Active)
         {
             IsTutorialActive = false;
             yield break;

@@ -1,11 +1,13 @@
 using Soulbox.Engine;
 using Soulbox.Game.Checks;
+using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Editor;
 using Soulbox.Game.Level;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
+using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Tests.Editor;
 
@@ -126,6 +128,25 @@ public sealed class OwnLevelTests : EditorTest
         Engine.Scenes.LoadNow(SceneNames.Levels);
         Steps(2);
         Assert.Equal(2, GameObject.FindObjectOfType<LevelCounter>()!.Current);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_own_level_runs_no_tutorial_whatever_the_first_levels_left_behind(bool firstTutorialRan)
+    {
+        BuildAndSave("mine");
+        // Seen once, the first level's tutorial would greet a restart with its after-restart note.
+        if (firstTutorialRan) PlayerPrefs.SetInt(PlayerData.KeyRanTutorialPrefix + "1", 1);
+        Engine.Scenes.LoadNow(SceneNames.MyLevels);
+        Steps(2);
+        GameObject.FindObjectOfType<MyLevelsMenu>()!.m_Rows[0].button!.Press();
+        Seconds(4f);
+
+        Assert.Equal(SceneNames.Levels, ActiveScene);
+        Assert.False(TutorialController.IsTutorialActive);
+        var note = GameObject.Find(TutorialHud.TextName)?.GetComponent<Text>();
+        Assert.True(note is null || note.Content.Length == 0 || note.Color.A == 0f, $"a tutorial note shows: {note?.Content}");
     }
 
     [Fact]
