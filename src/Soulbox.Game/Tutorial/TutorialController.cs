@@ -163,8 +163,7 @@ public class TutorialController : Component
     {
         yield return new WaitForSeconds(ActivationDelay);
         var n = LevelNumber;
-        // A level of the player's own has no number of the story: no story level's script belongs to it.
-        if (n != m_LevelToActivate || OwnLevelRun.Current.Active)
+        if (n != m_LevelToActivate)
         {
             IsTutorialActive = false;
             yield break;

@@ -179,25 +179,6 @@ public sealed class OwnLevelTests : EditorTest
         Assert.Equal(2, GameObject.FindObjectOfType<LevelCounter>()!.Current);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void An_own_level_runs_no_tutorial_whatever_the_first_levels_left_behind(bool firstTutorialRan)
-    {
-        BuildAndSave("mine");
-        // Seen once, the first level's tutorial would greet a restart with its after-restart note.
-        if (firstTutorialRan) PlayerPrefs.SetInt(PlayerData.KeyRanTutorialPrefix + "1", 1);
-        Engine.Scenes.LoadNow(SceneNames.MyLevels);
-        Steps(2);
-        GameObject.FindObjectOfType<MyLevelsMenu>()!.m_Rows[0].button!.Press();
-        Seconds(4f);
-
-        Assert.Equal(SceneNames.Levels, ActiveScene);
-        Assert.False(TutorialController.IsTutorialActive);
-        var note = GameObject.Find(TutorialHud.TextName)?.GetComponent<Text>();
-        Assert.True(note is null || note.Content.Length == 0 || note.Color.A == 0f, $"a tutorial note shows: {note?.Content}");
-    }
-
     [Fact]
     public void The_main_menu_opens_the_editor_and_my_levels()
     {
