@@ -13,7 +13,7 @@ namespace Soulbox.Game.Content.Art;
 internal static class LogoArt
 {
     /// <summary>How the logo's drawing units (a Latin capital is one high) relate to its picture: a unit is this many canvas units.</summary>
-    public const float CanvasUnitsPerUnit = 72f;
+    public const float CanvasUnitsPerUnit = 64f;
 
     // Room round the ink for the rim, the side face and the soul's halo.
     private const float Margin = 0.12f;
@@ -44,15 +44,23 @@ internal static class LogoArt
     private const float ChineseSize = 1.3f;
     private const float ChineseGap = 0.08f;
 
-    public static Texture2D Latin(float pixelsPerCanvasUnit) =>
-        Paint("LogoLatin", LatinName(), pixelsPerCanvasUnit * CanvasUnitsPerUnit);
+    /// <summary>The logo of the Latin script or of Chinese, painted for a screen that shows a canvas unit this many pixels wide.</summary>
+    public static Texture2D Paint(bool chinese, float pixelsPerCanvasUnit) =>
+        Paint(chinese ? "LogoChinese" : "LogoLatin", chinese ? ChineseName() : LatinName(), pixelsPerCanvasUnit * CanvasUnitsPerUnit);
 
-    public static Texture2D Chinese(float pixelsPerCanvasUnit) =>
-        Paint("LogoChinese", ChineseName(), pixelsPerCanvasUnit * CanvasUnitsPerUnit);
+    /// <summary>The logo's size in canvas units, the same whatever size it is painted at.</summary>
+    public static Vector2 CanvasSize(bool chinese)
+    {
+        var (min, max) = Frame(chinese ? ChineseName() : LatinName());
+        return (max - min) * CanvasUnitsPerUnit;
+    }
 
-    /// <summary>The size of a logo's picture in canvas units, whatever its pixels.</summary>
-    public static Vector2 CanvasSize(Texture2D logo, float pixelsPerCanvasUnit) =>
-        new Vector2(logo.Width, logo.Height) / pixelsPerCanvasUnit;
+    /// <summary>Where the soul shines, from the middle of the logo's picture, in canvas units.</summary>
+    public static Vector2 SoulOffset(bool chinese)
+    {
+        var (min, max) = Frame(chinese ? ChineseName() : LatinName());
+        return (OrbCentre - (min + max) / 2f) * CanvasUnitsPerUnit;
+    }
 
     private static List<Part> LatinName()
     {
@@ -94,18 +102,7 @@ internal static class LogoArt
 
     private static Texture2D Paint(string name, List<Part> parts, float pixelsPerUnit)
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var part in parts)
-        {
-            var (a, b) = part.Shape.Bounds;
-            min = Vector2.Min(min, a);
-            max = Vector2.Max(max, b);
-        }
-        min -= new Vector2(Margin + Rim);
-        max += new Vector2(Margin + Rim) + new Vector2(Depth.X, 0f);
-        min.Y += Depth.Y;
-
+        var (min, max) = Frame(parts);
         var width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) * pixelsPerUnit));
         var height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) * pixelsPerUnit));
         var canvas = new Canvas(width, height, min, pixelsPerUnit);
@@ -159,6 +156,23 @@ internal static class LogoArt
         }
         texture.Apply();
         return texture;
+    }
+
+    // The area the picture covers, in the logo's units: the ink with room for its rim and side face.
+    private static (Vector2 Min, Vector2 Max) Frame(List<Part> parts)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var part in parts)
+        {
+            var (a, b) = part.Shape.Bounds;
+            min = Vector2.Min(min, a);
+            max = Vector2.Max(max, b);
+        }
+        min -= new Vector2(Margin + Rim);
+        max += new Vector2(Margin + Rim) + new Vector2(Depth.X, 0f);
+        min.Y += Depth.Y;
+        return (min, max);
     }
 
     // The soul: a soft halo filling the box, a bright core with a cold rim.
