@@ -61,7 +61,7 @@ public static class MainMenuScene
 
         var canvas = Canvas(CanvasName, 0);
         // A veil over the scenery, deepest at the foot where the prompt reads, so the menu stands in front.
-        Backdrop("Veil", canvas, Background.WithAlpha(0.28f)).RaycastTarget = false;
+        Backdrop("Backdrop", canvas, Background.WithAlpha(0.28f)).RaycastTarget = false;
         DriftingQuads.Add(canvas, MenuScene.QuadCount, Accent);
         Glow(canvas, new Vector2(0f, 150f), 640f, 0.16f);
 
