@@ -13,9 +13,9 @@ public sealed class PressSpring : Component, ISubmitHandler
     /// <summary>The size a held button sinks to.</summary>
     public const float PressedScale = 0.94f;
 
-    // Stiff and a little under-damped: the button is back within a quarter of a second and overshoots by about 1 %.
-    private const float Stiffness = 700f;
-    private const float Damping = 24f;
+    // Stiff and a little under-damped: the button is back within a third of a second, overshooting by a few tenths of a per cent.
+    private const float Stiffness = 900f;
+    private const float Damping = 36f;
     private const float LongestStep = 1f / 30f;
 
     private Selectable? control;
@@ -38,7 +38,8 @@ public sealed class PressSpring : Component, ISubmitHandler
     /// <summary>A key or pad press: no hold to follow, so the button is knocked in and springs back by itself.</summary>
     public void OnSubmit(BaseEventData eventData)
     {
-        if (control is not null && !control.IsInteractable()) return;
+        // Its own switch only: the press itself may already have closed the screen around it.
+        if (control is { Interactable: false }) return;
         scale = PressedScale;
         speed = 0f;
         Apply();

@@ -25,38 +25,38 @@ internal static class LogoGlyphs
         switch (letter)
         {
             case 'S':
-            {
-                const float x1 = 0.56f;
-                const float r = (High - Low) / 4f;
-                s.Line(V(x1, High), V(x0 + r, High)).Arc(V(x0 + r, High - r), r, 90f, 180f)
-                    .Line(V(x0 + r, Mid), V(x1 - r, Mid)).Arc(V(x1 - r, Mid - r), r, 90f, -180f)
-                    .Line(V(x1 - r, Low), V(x0, Low));
-                return (s, x1 + 0.1f);
-            }
+                {
+                    const float x1 = 0.56f;
+                    const float r = (High - Low) / 4f;
+                    s.Line(V(x1, High), V(x0 + r, High)).Arc(V(x0 + r, High - r), r, 90f, 180f)
+                        .Line(V(x0 + r, Mid), V(x1 - r, Mid)).Arc(V(x1 - r, Mid - r), r, 90f, -180f)
+                        .Line(V(x1 - r, Low), V(x0, Low));
+                    return (s, x1 + 0.1f);
+                }
             case 'O':
                 s.Ring(V(0.4f, Mid), V(0.3f, (High - Low) / 2f), 0.28f);
                 return (s, 0.8f);
             case 'U':
-            {
-                const float x1 = 0.62f;
-                const float r = (x1 - x0) / 2f;
-                s.Line(V(x0, High), V(x0, Low + r)).Arc(V(x0 + r, Low + r), r, 180f, 180f).Line(V(x1, Low + r), V(x1, High));
-                return (s, x1 + 0.1f);
-            }
+                {
+                    const float x1 = 0.62f;
+                    const float r = (x1 - x0) / 2f;
+                    s.Line(V(x0, High), V(x0, Low + r)).Arc(V(x0 + r, Low + r), r, 180f, 180f).Line(V(x1, Low + r), V(x1, High));
+                    return (s, x1 + 0.1f);
+                }
             case 'L':
-            {
-                const float r = 0.2f;
-                s.Line(V(x0, High), V(x0, Low + r)).Arc(V(x0 + r, Low + r), r, 180f, 90f).Line(V(x0 + r, Low), V(0.52f, Low));
-                return (s, 0.62f);
-            }
+                {
+                    const float r = 0.2f;
+                    s.Line(V(x0, High), V(x0, Low + r)).Arc(V(x0 + r, Low + r), r, 180f, 90f).Line(V(x0 + r, Low), V(0.52f, Low));
+                    return (s, 0.62f);
+                }
             case 'B':
-            {
-                const float r = (High - Mid) / 2f;
-                s.Line(V(x0, Low), V(x0, High), V(0.44f, High)).Arc(V(0.44f, High - r), r, 90f, -180f)
-                    .Line(V(0.44f, Mid), V(x0, Mid), V(0.5f, Mid)).Arc(V(0.5f, Mid - r), r, 90f, -180f)
-                    .Line(V(0.5f, Low), V(x0, Low));
-                return (s, 0.8f);
-            }
+                {
+                    const float r = (High - Mid) / 2f;
+                    s.Line(V(x0, Low), V(x0, High), V(0.44f, High)).Arc(V(0.44f, High - r), r, 90f, -180f)
+                        .Line(V(0.44f, Mid), V(x0, Mid), V(0.5f, Mid)).Arc(V(0.5f, Mid - r), r, 90f, -180f)
+                        .Line(V(0.5f, Low), V(x0, Low));
+                    return (s, 0.8f);
+                }
             case 'X':
                 s.Line(V(x0, High), V(0.62f, Low)).Line(V(0.62f, High), V(x0, Low));
                 return (s, 0.72f);

@@ -20,11 +20,8 @@ public sealed class LogoPicture : Component
 
     protected override void Awake() => image = GetComponent<Image>();
 
-    protected override void OnEnable() => Refresh();
-
-    protected override void LateUpdate() => Refresh();
-
-    private void Refresh()
+    // Late in the frame, so a menu that hides one of its logos when it starts has done so before this paints.
+    protected override void LateUpdate()
     {
         if (image?.Canvas is not { } canvas) return;
         var density = canvas.ScaleFactor;

@@ -119,8 +119,10 @@ internal sealed class StrokeShape
         // A ring keeps its half size in B and its turn in From.
         public static Piece Ring(Vector2 c, Vector2 half, float r, float turn)
         {
-            var reach = half.Length();
-            return new(Kind.Ring, c, half, r, turn, 0f, c - new Vector2(reach), c + new Vector2(reach));
+            // The box of the turned rectangle (its rounded corners only fall inside it).
+            var (sin, cos) = MathF.SinCos(turn);
+            var reach = new Vector2(MathF.Abs(cos) * half.X + MathF.Abs(sin) * half.Y, MathF.Abs(sin) * half.X + MathF.Abs(cos) * half.Y);
+            return new(Kind.Ring, c, half, r, turn, 0f, c - reach, c + reach);
         }
 
         public Piece Moved(Vector2 d) => Kind switch
