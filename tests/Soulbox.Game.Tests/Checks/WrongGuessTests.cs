@@ -64,8 +64,12 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(70, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                           // the circle box dies on the reef
     [InlineData(81, "tap CAIXA\npress right\nwait 3\njump\nwait 3\njump\nwait 3\nrelease right", false)] // without the square box as a step the wall is two high
     [InlineData(82, "tap CAIXA ANTI ESPINHO\npress right\nwait 7\njump\nwait 3\njump\nwait 3\nrelease right", false)] // the square left where it lies is no step at the wall
-    [InlineData(85, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // with nobody on the button the bridge is still down in the bottomless pit
-    [InlineData(86, "tap CAIXA\nhold right 12", false)]                                                  // the detacher throws the soul out, and the box stops at the step unheld
+    [InlineData(84, "tap CAIXA COMUM\nwait 0.6\nhold right 1.5\ntap CAIXA COMUM\nwait 5", true)]           // the square left to rise alone breaks in the barrier at the top of the wind
+    [InlineData(84, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 1.5\njump\nwait 5\njump\nwait 3\njump\nwait 3\njump\nwait 3\nrelease right", false)] // up the wind without the square, the altar's wall is two high
+    [InlineData(85, "tap CAIXA COMUM\npress right\nwait 0.7\njump\nwait 2.5\nrelease right\nwait 3\ntap CAIXA\npress right\nwait 2.5\njump\nwait 4\njump\nwait 3\nrelease right", true)] // the square cooks on the hot button before the circle box is over, and the bridge sinks
+    [InlineData(85, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // with nobody on the button the bridge is still down in the pit
+    [InlineData(86, "tap CAIXA COMUM\nwait 0.6\nhold right 4", true)]                                     // rolled into the gap without a jump, the square breaks on the spikes
+    [InlineData(86, "tap CAIXA\npress right\nwait 6\njump\nwait 2\njump\nwait 2\nrelease right", true)]   // the circle box rolls into the gap, and the detacher leaves it unheld on the spikes
     [InlineData(87, "tap CAIXA\nwait 0.6\nhold right 8", false)]                                         // the pool holds the box up, but it never climbs the bank without a jump
     [InlineData(89, "tap CAIXA ANTI ESPINHO\npress right\nwait 2\nrelease right\nwait 6\ntap CAIXA\npress right\nwait 6\nrelease right", false)] // pressed first, the lift goes up empty and the circle box drops through its shaft
     [InlineData(90, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // the circle box rolls off before the bridge is up
