@@ -5,8 +5,9 @@ namespace Soulbox.Game.Effects;
 
 /// <summary>
 /// The feel of an interface button: it sinks a little while the pointer holds it and springs back, a touch
-/// past its size, when let go; a key or pad press gives the same dip at once. Only its scale moves, so it
-/// never changes what can be pressed or when. Still buttons cost a comparison a frame.
+/// past its size, when let go; a key or pad press gives the same dip at once. Only its picture moves, so it
+/// never changes what can be pressed or when: the area that takes the pointer keeps its size. Still buttons
+/// cost a comparison a frame.
 /// </summary>
 public sealed class PressSpring : Component, ISubmitHandler
 {
@@ -19,13 +20,18 @@ public sealed class PressSpring : Component, ISubmitHandler
     private const float LongestStep = 1f / 30f;
 
     private Selectable? control;
+    private Graphic? face;
     private float scale = 1f;
     private float speed;
 
     /// <summary>The scale now, 1 at rest.</summary>
     public float Scale => scale;
 
-    protected override void Awake() => control = GetComponent<Selectable>();
+    protected override void Awake()
+    {
+        control = GetComponent<Selectable>();
+        face = GetComponent<Graphic>();
+    }
 
     protected override void OnDisable()
     {
@@ -62,6 +68,8 @@ public sealed class PressSpring : Component, ISubmitHandler
 
     private void Apply()
     {
+        // What takes the pointer keeps its size, so a press that began on the button ends on it.
+        if (face is not null) face.HitScale = 1f / scale;
         var z = Transform.LocalScale.Z;
         var next = new Vector3(scale, scale, z);
         if (Transform.LocalScale != next) Transform.LocalScale = next;

@@ -50,6 +50,30 @@ public sealed class InterfaceMotionTests : MenuTest
         Assert.Equal(1f, spring.Transform.LocalScale.Y);
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0f, 0.5f)]
+    public void A_press_near_the_edge_still_clicks_though_the_button_shrank_under_it(float across, float up)
+    {
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = UiBuild.Canvas("Canvas", 0);
+        var clicks = 0;
+        var button = UiBuild.TextButton("Button", canvas, UiBuild.Centre, Vector2.Zero, new Vector2(200f, 50f), LangKeys.MenuPlay, () => clicks++);
+        Frames(1);
+        // One pixel inside the drawn edge: outside the button once it has sunk.
+        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+        var at = new Vector2(rect.X + 1f + across * (rect.Width - 2f), rect.Y + 1f + up * (rect.Height - 2f));
+        Input.MoveMouse(at.X, at.Y);
+        Frames(1);
+        Input.PressMouse();
+        Seconds(0.4f);
+        Assert.False(button.GetComponent<RectTransform>()!.ScreenRect.Contains(at), "the button has shrunk away from the pointer");
+        Input.ReleaseMouse();
+        Frames(1);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void A_key_press_dips_the_focused_button_and_it_comes_back_by_itself()
     {
@@ -95,10 +119,11 @@ public sealed class InterfaceMotionTests : MenuTest
         var panel = Named(MainMenuScene.SettingsName);
         Menu.OpenSettings();
         var group = panel.GetComponent<CanvasGroup>()!;
-        Assert.Equal(0f, group.Alpha);
-        Assert.Equal(RevealMotion.StartScale, panel.Transform.LocalScale.X, 3);
+        Assert.Equal(RevealMotion.StartAlpha, group.Alpha);
+        // It only fades: a panel that grew would slide its controls under the resting pointer.
+        Assert.Equal(1f, panel.Transform.LocalScale.X);
         Frames(1);
-        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        Assert.InRange(group.Alpha, RevealMotion.StartAlpha + 0.01f, 0.99f);
 
         // Its back control works while it is still coming in.
         Named("SettingsBackButton").GetComponent<Button>()!.Press();
@@ -118,10 +143,12 @@ public sealed class InterfaceMotionTests : MenuTest
         var title = Named(MainMenuScene.TitleName).GetComponent<CanvasGroup>()!;
         var column = Named(MainMenuScene.ButtonsName).Transform.Parent!.GetComponent<CanvasGroup>()!;
         Assert.True(title.Alpha < 0.5f && column.Alpha < 0.5f);
+        Assert.True(title.Transform.LocalScale.X < 1f);
         Assert.True(Named("PlayButton").GetComponent<Button>()!.IsInteractable());
         Seconds(0.35f);
         Assert.Equal(1f, title.Alpha);
         Assert.Equal(1f, column.Alpha);
+        Assert.Equal(1f, title.Transform.LocalScale.X);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public static class MainMenuScene
 
         var menu = new GameObject(MenuName).AddComponent<MainMenu>();
         var title = Group(TitleName, canvas, out _);
-        title.AddComponent<RevealMotion>();
+        title.AddComponent<RevealMotion>().startScale = RevealMotion.GrowFrom;
         menu.m_LogoNormal = Logo(LogoLatinName, title, chinese: false);
         menu.m_LogoChinese = Logo(LogoChineseName, title, chinese: true);
 
@@ -77,7 +77,9 @@ public static class MainMenuScene
         const float spacing = 8f;
         var height = playSize.Y + 5 * size.Y + 5 * spacing;
         var column = Group("MenuColumn", canvas, out _);
-        column.AddComponent<RevealMotion>().delay = 0.06f;
+        var columnReveal = column.AddComponent<RevealMotion>();
+        columnReveal.delay = 0.06f;
+        columnReveal.startScale = RevealMotion.GrowFrom;
         var plate = Image("MenuPlate", column.Transform, Centre, new Vector2(0f, ButtonsY),
             new Vector2(playSize.X + 32f, height + 32f), UiTextures.RoundedPanel, Panel.WithAlpha(0.72f));
         plate.RaycastTarget = false;
