@@ -10,6 +10,43 @@ public static class TextLayout
 {
     public const float LineGap = 1.2f;
 
+    /// <summary>Room a line keeps in its rectangle for glyphs rounded to whole pixels, as a share of its width.</summary>
+    public const float WidthSlack = 0.04f;
+
+    /// <summary>
+    /// How far (1 to <paramref name="scale"/>) text built at <paramref name="size"/> screen pixels can grow and
+    /// still fit <paramref name="rect"/>: its lines, broken at the width when it wraps, no wider than the width
+    /// less <see cref="WidthSlack"/>, the block no higher than the height. 1 when even the built size does not fit.
+    /// </summary>
+    public static float Growth(ReadOnlySpan<char> content, float size, float scale, Rect rect, bool wrap, bool bold, float lineSpacing,
+        ITextMeasurer measurer, List<(int Start, int Length, float Width)> lines)
+    {
+        if (scale <= 1f || size <= 0f || content.IsEmpty) return 1f;
+        if (Fits(content, size * scale, rect, wrap, bold, lineSpacing, measurer, lines)) return scale;
+        var low = 1f;
+        var high = scale;
+        // A hundredth of the size is finer than a pixel at any size a window shows.
+        while (high - low > 0.01f)
+        {
+            var middle = (low + high) * 0.5f;
+            if (Fits(content, size * middle, rect, wrap, bold, lineSpacing, measurer, lines)) low = middle;
+            else high = middle;
+        }
+        return low;
+    }
+
+    /// <summary>Whether text at <paramref name="size"/> pixels fits <paramref name="rect"/> the way the interface checks read it.</summary>
+    public static bool Fits(ReadOnlySpan<char> content, float size, Rect rect, bool wrap, bool bold, float lineSpacing, ITextMeasurer measurer,
+        List<(int Start, int Length, float Width)> lines)
+    {
+        BreakLines(content, size, wrap ? rect.Width : float.PositiveInfinity, measurer, lines);
+        var widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, line.Width);
+        if (bold) widest += 1f;
+        var height = (lines.Count - 1) * size * LineGap * lineSpacing + size;
+        return widest * (1f + WidthSlack) <= rect.Width + 0.5f && height <= rect.Height + 0.5f;
+    }
+
     /// <summary>The drawn extent of the text in screen pixels (origin bottom left); empty text has none.</summary>
     public static Rect InkRect(Text text, ITextMeasurer measurer) => InkRect(text, measurer, out _);
 

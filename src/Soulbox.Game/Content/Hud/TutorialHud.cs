@@ -64,7 +64,8 @@ public static class TutorialHud
 
         var panel = Image(PanelName, canvas, Top, new Vector2(0f, -112f), new Vector2(600f, 64f), UiTextures.RoundedPanel, Panel.WithAlpha(0f));
         panel.RaycastTarget = false;
-        var text = Label(TextName, canvas, Top, new Vector2(0f, -112f), new Vector2(560f, 60f), 19, bold: true);
+        // Room for a line more than the text needs as built, so a larger text size can wrap it.
+        var text = Label(TextName, canvas, Top, new Vector2(0f, -112f), new Vector2(560f, 96f), 19, bold: true);
         text.RaycastTarget = false;
         text.Color = Ink.WithAlpha(0f);
         var backing = text.GameObject.AddComponent<TextBacking>();
