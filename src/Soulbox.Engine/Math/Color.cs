@@ -14,6 +14,18 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    /// <summary>
+    /// How bright the colour looks on a screen, 0 (black) to 1 (white): the relative luminance of its channels
+    /// read as the display shows them (sRGB), which contrast ratios are worked out from.
+    /// </summary>
+    public float Luminance => 0.2126f * Shown(R) + 0.7152f * Shown(G) + 0.0722f * Shown(B);
+
+    private static float Shown(float v)
+    {
+        v = Math.Clamp(v, 0f, 1f);
+        return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    }
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Mathf.Clamp01(t);

@@ -55,18 +55,11 @@ public static class ContrastCheck
     /// <summary>The contrast ratio of two opaque colours, from 1 (the same) to 21 (black on white).</summary>
     public static float Ratio(Color a, Color b)
     {
-        var la = Luminance(a);
-        var lb = Luminance(b);
+        var la = a.Luminance;
+        var lb = b.Luminance;
         return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 
-    public static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
-
-    private static float Linear(float v)
-    {
-        v = Math.Clamp(v, 0f, 1f);
-        return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-    }
 
     private static bool Covers(Image image, Vector2 point, out float coverage)
     {

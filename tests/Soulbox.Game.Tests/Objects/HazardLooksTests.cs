@@ -1,5 +1,4 @@
 using Soulbox.Engine;
-using Soulbox.Game.Checks;
 using Kind = Soulbox.Game.Level.LevelEditorAsset.AssetType;
 
 namespace Soulbox.Game.Tests.Objects;
@@ -61,7 +60,7 @@ public sealed class HazardLooksTests : ObjectTest
                 {
                     var c = pattern.GetPixel(x, y);
                     var over = new Color(c.R * c.A + 0.5f * (1f - c.A), c.G * c.A + 0.5f * (1f - c.A), c.B * c.A + 0.5f * (1f - c.A));
-                    var l = ContrastCheck.Luminance(over);
+                    var l = over.Luminance;
                     lightest = MathF.Max(lightest, l);
                     darkest = MathF.Min(darkest, l);
                 }

@@ -49,7 +49,7 @@ internal static class ChapterLooks
         var sky = Color.Lerp(sketch.Zenith, Color.Black, 0.2f);
         // Faces in the chapter's hue, a little warmed by its horizon, deep enough for white numbers.
         var face = Color.Lerp(sketch.Middle, sketch.Horizon, 0.3f) with { A = 1f };
-        while (Luminance(face) > WhiteTextLuminance) face = Color.Lerp(face, Color.Black, 0.04f) with { A = 1f };
+        while (face.Luminance > WhiteTextLuminance) face = Color.Lerp(face, Color.Black, 0.04f) with { A = 1f };
         var grey = (sketch.Middle.R + sketch.Middle.G + sketch.Middle.B) / 3f;
         var slate = Color.Lerp(Color.Lerp(sketch.Middle, new Color(grey, grey, grey), 0.6f), sky, 0.35f);
         slate = Color.Lerp(slate, Color.Black, 0.45f) with { A = 1f };
@@ -118,10 +118,6 @@ internal static class ChapterLooks
 
     // White text stays at 5:1 or more on a face no brighter than this: (1 + 0.05) / (L + 0.05) >= 5.
     private const float WhiteTextLuminance = 0.16f;
-
-    private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
-
-    private static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
 
     // Straight (not premultiplied) colours laid one over the other.
     private static Color Over(Color top, Color under)
