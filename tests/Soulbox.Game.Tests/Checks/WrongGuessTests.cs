@@ -67,6 +67,7 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(85, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // with nobody on the button the bridge is still down in the bottomless pit
     [InlineData(86, "tap CAIXA\nhold right 12", false)]                                                  // the detacher throws the soul out, and the box stops at the step unheld
     [InlineData(87, "tap CAIXA\nwait 0.6\nhold right 8", false)]                                         // the pool holds the box up, but it never climbs the bank without a jump
+    [InlineData(88, "tap CAIXA COMUM\nwait 9\nhold right 0.8\nwait 1\ntap CAIXA\nwait 12", true)] // sent over alone, the square box breaks in the barrier, and the bare soul dies there
     [InlineData(89, "tap CAIXA ANTI ESPINHO\npress right\nwait 2\nrelease right\nwait 6\ntap CAIXA\npress right\nwait 6\nrelease right", false)] // pressed first, the lift goes up empty and the circle box drops through its shaft
     [InlineData(90, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // the circle box rolls off before the bridge is up
     [InlineData(71, "tap CAIXA COMUM\nwait 2", true)]                                                        // the soul flies straight into the barrier and dies
