@@ -71,7 +71,12 @@ public static class AudioLoadBenchmark
         double register, firstSong, everySound, everySong, deviceSong = 0, deviceSounds = 0;
         using (var engine = new GameEngine(new EngineOptions { DataDirectory = data, LogToConsole = false, LogToFile = false }))
         {
-            register = Ms(() => SoundTemplates.Register(engine.Resources));
+            // The sounds, and the boot's music player that the menu's content holds.
+            register = Ms(() =>
+            {
+                SoundTemplates.Register(engine.Resources);
+                MenuContent.Register(engine);
+            });
             firstSong = Ms(() =>
             {
                 EngineObject.Instantiate(engine.Resources.Load<GameObject>(PreLoad.MusicResource)!).GetComponent<SongTransition>()!.TransitionEffect("Song01", 2f);

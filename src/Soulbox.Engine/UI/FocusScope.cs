@@ -68,10 +68,7 @@ public sealed class FocusScope : Component
 
     public bool Contains(GameObject? go)
     {
-        if (go is null || !go) return false;
-        foreach (var m in Members)
-            if (m.GameObject == go) return true;
-        return false;
+        return go is not null && go && IndexOf(Members, go) >= 0;
     }
 
     /// <summary>The control the focus lands on first.</summary>

@@ -21,4 +21,19 @@ public sealed class LevelScreenAllocationTests : LevelScreenTest
         Assert.True(Only<LevelTimeController>().m_TimerDeductCoroutine is not null);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Steady_frames_with_the_missions_panel_waiting_for_its_start_allocate_nothing()
+    {
+        // The panel's start button holds the keys' focus: asking the focus which control it holds, every frame.
+        Open();
+        Settle(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Settle(50);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(MissionsController.IsShown);
+        Assert.Equal(0, allocated);
+    }
 }
