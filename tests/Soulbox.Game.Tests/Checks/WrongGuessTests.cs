@@ -69,7 +69,7 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(87, "tap CAIXA\nwait 0.6\nhold right 8", false)]                                         // the pool holds the box up, but it never climbs the bank without a jump
     [InlineData(88, "tap CAIXA COMUM\nwait 9\nhold right 0.8\nwait 1\ntap CAIXA\nwait 12", true)] // sent over alone, the square box breaks in the barrier, and the bare soul dies there
     [InlineData(89, "tap CAIXA ANTI ESPINHO\npress right\nwait 2\nrelease right\nwait 6\ntap CAIXA\npress right\nwait 6\nrelease right", false)] // pressed first, the lift goes up empty and the circle box drops through its shaft
-    [InlineData(90, "tap CAIXA COMUM\nhold right 1\ntap CAIXA\npress right\nwait 1.6\njump\nwait 2.7\njump\nwait 1.25\njump\nwait 4\nrelease right", false)] // with nobody on the button the door on the walkway stays shut
+    [InlineData(90, "tap CAIXA COMUM\nhold right 1\ntap CAIXA\npress right\nwait 1.6\njump\nwait 2.7\njump\nwait 1.25\njump\nwait 4\nrelease right", false)] // with nobody on the button the door on the walkway stays up
     [InlineData(90, "tap CAIXA ANTI ESPINHO\npress right\nwait 3.8\njump\nwait 1.5\nrelease right\ntap CAIXA COMUM\nhold right 1\ntap CAIXA\npress right\nwait 1.6\njump\nwait 2.7\njump\nwait 3\nrelease right", true)] // rolled on without a jump, the circle box drops through the gap onto the spikes
     [InlineData(71, "tap CAIXA COMUM\nwait 2", true)]                                                        // the soul flies straight into the barrier and dies
     [InlineData(72, "tap 62 7\nwait 2", true)]                                                               // the box on the far ledge is behind the cage's barrier
