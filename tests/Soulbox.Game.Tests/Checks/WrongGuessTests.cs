@@ -66,7 +66,8 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(82, "tap CAIXA ANTI ESPINHO\npress right\nwait 7\njump\nwait 3\njump\nwait 3\nrelease right", false)] // the square left where it lies is no step at the wall
     [InlineData(85, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // with nobody on the button the bridge is still down in the bottomless pit
     [InlineData(86, "tap CAIXA\nhold right 12", false)]                                                  // the detacher throws the soul out, and the box stops at the step unheld
-    [InlineData(87, "tap CAIXA\nwait 0.6\nhold right 8", false)]                                         // the pool holds the box up, but it never climbs the bank without a jump
+    [InlineData(87, "tap CAIXA\npress right\nwait 6\njump\nwait 2.5\njump\nwait 2.7\njump\nwait 3\nrelease right", false)] // the circle box goes first, and without the square at its foot the ledge is two high
+    [InlineData(87, "tap CAIXA COMUM\npress right\nwait 5\njump\nwait 1.5\nrelease right\nwait 7", true)] // let go on the hot bank, the square box stops in the heat and breaks
     [InlineData(88, "tap CAIXA COMUM\nwait 9\nhold right 0.8\nwait 1\ntap CAIXA\nwait 12", true)] // sent over alone, the square box breaks in the barrier, and the bare soul dies there
     [InlineData(89, "tap CAIXA ANTI ESPINHO\npress right\nwait 2\nrelease right\nwait 6\ntap CAIXA\npress right\nwait 6\nrelease right", false)] // pressed first, the lift goes up empty and the circle box drops through its shaft
     [InlineData(90, "tap CAIXA COMUM\nhold right 1\ntap CAIXA\npress right\nwait 1.6\njump\nwait 2.7\njump\nwait 1.25\njump\nwait 4\nrelease right", false)] // with nobody on the button the door on the walkway stays up
