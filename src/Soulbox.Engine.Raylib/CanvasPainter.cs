@@ -211,7 +211,7 @@ internal sealed class CanvasPainter
         var size = text.PixelFontSize;
         if (size < 1f) return;
         var spacing = 1.2f * text.LineSpacing;
-        TextLayout.BreakLines(content, size, text.WordWrap ? rect.Width : float.PositiveInfinity, measurer, lines);
+        TextLayout.BreakLines(content, size, text.WordWrap ? TextLayout.WrapWidth(rect.Width) : float.PositiveInfinity, measurer, lines);
         var height = (lines.Count - 1) * size * spacing + size;
         var alignment = (int)text.Alignment;
         var column = alignment % 3;

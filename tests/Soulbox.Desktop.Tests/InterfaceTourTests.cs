@@ -4,22 +4,25 @@ namespace Soulbox.Desktop.Tests;
 
 /// <summary>
 /// The level screen's interface in a real window with the shipped font: every face of it in every
-/// language, at the smallest window and a large one, checked for text too small, spilling or overlapping.
+/// language, at the smallest window and a large one and at each text size, checked for text too small, spilling
+/// or overlapping.
 /// </summary>
 public sealed class InterfaceTourTests
 {
     private static readonly string[] Languages = ["english", "german", "brazilian", "spanish", "schinese", "tchinese"];
 
     [DesktopTheory]
-    [InlineData(800, 600)]
-    [InlineData(1600, 900)]
-    public void Every_text_of_the_level_screen_reads_with_the_real_font(int width, int height)
+    [InlineData(800, 600, 100)]
+    [InlineData(1600, 900, 100)]
+    [InlineData(800, 600, 150)]
+    [InlineData(1600, 900, 125)]
+    public void Every_text_of_the_level_screen_reads_with_the_real_font(int width, int height, int textSize)
     {
         var folder = Path.Combine(Path.GetTempPath(), "soulbox-tour-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var display = XvfbDisplay.Start();
-            var (code, output) = RunTour(display.Display, $"{width}x{height}", folder);
+            var (code, output) = RunTour(display.Display, $"{width}x{height}", textSize, folder);
 
             Assert.True(code == 0, output);
             var problems = output.Split('\n').Where(l => l.StartsWith("PROBLEM", StringComparison.Ordinal)).ToList();
@@ -33,7 +36,7 @@ public sealed class InterfaceTourTests
         }
     }
 
-    private static (int Code, string Output) RunTour(string display, string size, string folder)
+    private static (int Code, string Output) RunTour(string display, string size, int textSize, string folder)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Soulbox.Game.Showcase.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -43,7 +46,7 @@ public sealed class InterfaceTourTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { program, "interface", size, folder }.Concat(Languages)) info.ArgumentList.Add(a);
+        foreach (var a in new[] { program, "interface", size, folder, textSize.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(Languages)) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
         using var process = Process.Start(info) ?? throw new InvalidOperationException("the showcase did not start");
         var stderr = process.StandardError.ReadToEndAsync();

@@ -4,14 +4,15 @@ using Soulbox.Engine.Raylib;
 using Soulbox.Game.Checks;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Showcase;
 
 /// <summary>
 /// Tours the level screen in a real window of one size: every face of it (<see cref="InterfaceTour"/>) in
 /// each language asked for, a screenshot of each, and what <see cref="InterfaceCheck"/> finds with the
-/// real font, one "PROBLEM" line each.
-///   Soulbox.Game.Showcase interface WIDTHxHEIGHT OUTDIR [LANGUAGE...]
+/// real font, one "PROBLEM" line each; at the text size asked for (100, 125 or 150 percent; 100 without).
+///   Soulbox.Game.Showcase interface WIDTHxHEIGHT OUTDIR [TEXTSIZE] [LANGUAGE...]
 /// </summary>
 public static class InterfaceRun
 {
@@ -21,11 +22,15 @@ public static class InterfaceRun
     {
         if (args.Length < 2 || !TryParseSize(args[0], out var width, out var height))
         {
-            Console.Error.WriteLine("usage: Soulbox.Game.Showcase interface WIDTHxHEIGHT OUTDIR [LANGUAGE...]");
+            Console.Error.WriteLine("usage: Soulbox.Game.Showcase interface WIDTHxHEIGHT OUTDIR [TEXTSIZE] [LANGUAGE...]");
             return 2;
         }
         var folder = Directory.CreateDirectory(args[1]).FullName;
-        var languages = args.Length > 2 ? args[2..] : ["english", "schinese"];
+        var rest = args[2..];
+        var textSize = 100;
+        if (rest.Length > 0 && int.TryParse(rest[0], NumberStyles.None, CultureInfo.InvariantCulture, out textSize)) rest = rest[1..];
+        else textSize = 100;
+        var languages = rest.Length > 0 ? rest : ["english", "schinese"];
         var data = Path.Combine(Path.GetTempPath(), "soulbox-interface-" + Environment.ProcessId);
         using var engine = new GameEngine(new EngineOptions { DataDirectory = data, ScreenWidth = width, ScreenHeight = height, LogToConsole = false });
         using var host = new DesktopHost(engine, new DesktopOptions
@@ -39,7 +44,8 @@ public static class InterfaceRun
         });
         if (!host.Open()) return 3;
         GameContent.Register(engine);
-        Console.WriteLine($"SCREEN {engine.ScreenWidth} {engine.ScreenHeight}");
+        PlayerData.TextSize = textSize;
+        Console.WriteLine($"SCREEN {engine.ScreenWidth} {engine.ScreenHeight} TEXT {PlayerData.TextSize} %");
 
         var problems = 0;
         foreach (var screen in InterfaceTour.Screens)
@@ -62,7 +68,7 @@ public static class InterfaceRun
                     Console.WriteLine($"PROBLEM {screen} {language}: {problem}");
                     problems++;
                 }
-                var shot = Path.Combine(folder, $"{width}x{height}-{screen}-{language}.png");
+                var shot = Path.Combine(folder, $"{width}x{height}-{PlayerData.TextSize}-{screen}-{language}.png");
                 host.RunFrame(shot);
                 Console.WriteLine($"SHOT {shot}");
             }

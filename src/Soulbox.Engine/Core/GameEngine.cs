@@ -97,6 +97,19 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>How the backend measures text; null until one sets it.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
+    /// <summary>
+    /// How much larger than built the interface's texts are to be drawn: a reader's setting, 1 draws them as
+    /// built. Each <see cref="Text"/> grows toward it as far as its rectangle holds it, and never shrinks
+    /// below its own size.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? MathF.Max(1f, value) : 1f;
+    }
+
+    private float textScale = 1f;
+
     /// <summary>Whether the window has the keyboard focus; the host reports changes.</summary>
     public bool HasFocus { get; private set; } = true;
 

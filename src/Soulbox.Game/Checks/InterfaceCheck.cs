@@ -16,7 +16,7 @@ public static class InterfaceCheck
     public const float MinPixelSize = UiBuild.MinPixelSize;
 
     /// <summary>Room a line keeps in its rectangle for glyphs rounded to whole pixels, as a share of its width.</summary>
-    public const float WidthSlack = 0.04f;
+    public const float WidthSlack = TextLayout.WidthSlack;
 
     /// <summary>What is wrong with the interface of the current engine's screen; empty when all reads well.</summary>
     public static IReadOnlyList<string> Problems()

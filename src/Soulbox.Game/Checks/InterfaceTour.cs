@@ -14,7 +14,8 @@ namespace Soulbox.Game.Checks;
 /// (screenshots) and for <see cref="InterfaceCheck"/>: the playing screen, the missions, the side panel
 /// opened by resting the soul on its handle (with and without its settings), pause, settings, win and lose,
 /// and the rewarded video asked for at the energy display, with the game's own ads: its offer, the house
-/// interlude playing, the reward, and the notice of a skipped video; and the interlude as an interstitial.
+/// interlude playing, the reward, and the notice of a skipped video; and the interlude as an interstitial; and the first level's first
+/// tutorial note, as a new player meets it.
 /// </summary>
 public static class InterfaceTour
 {
@@ -31,14 +32,15 @@ public static class InterfaceTour
     public const string AdReward = "ad-reward";
     public const string AdNotice = "ad-notice";
     public const string AdBreak = "ad-break";
+    public const string Tutorial = "tutorial";
 
-    public static IReadOnlyList<string> Screens { get; } = [Hud, Missions, Panel, PanelSettings, Pause, Settings, Win, Lose, AdOffer, AdVideo, AdReward, AdNotice, AdBreak];
+    public static IReadOnlyList<string> Screens { get; } = [Hud, Missions, Panel, PanelSettings, Pause, Settings, Win, Lose, AdOffer, AdVideo, AdReward, AdNotice, AdBreak, Tutorial];
 
     /// <summary>
     /// The face shows a message written in the language of the moment it came up (the ads popup's), which a
     /// language change does not rewrite: to see it in another language, set the language and reach it again.
     /// </summary>
-    public static bool WrittenOnce(string screen) => screen is AdOffer or AdReward or AdNotice;
+    public static bool WrittenOnce(string screen) => screen is AdOffer or AdReward or AdNotice or Tutorial;
 
     /// <summary>
     /// Opens the gameplay scene on <paramref name="levelIndex"/> and leads it to <paramref name="screen"/>;
@@ -54,6 +56,13 @@ public static class InterfaceTour
         PutAwayAds(frames);
         // A tapping player: the soul flies to where the pointer clicks.
         PlayerData.PlayerDeviceA = -1;
+        if (screen == Tutorial)
+        {
+            // The first level's tutorial runs once a player: this one has not seen it.
+            levelIndex = 0;
+            PlayerPrefs.DeleteKey(PlayerData.KeyRanTutorialPrefix + "1");
+            PlayerPrefs.DeleteKey(PlayerData.KeyShownRestartMessagePrefix + "1");
+        }
         PlayerData.LevelToLoad = levelIndex;
         engine.Scenes.LoadNow(SceneNames.Levels);
         frames(30);

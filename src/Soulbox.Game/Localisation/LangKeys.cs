@@ -41,6 +41,10 @@ public static class LangKeys
     public const string MenuSkip = "MENU_SKIP";
     public const string MenuAchievements = "MENU_ACHIEVEMENTS";
     public const string MenuFullscreen = "MENU_FULLSCREEN";
+    public const string MenuTextSize = "MENU_TEXTSIZE";
+
+    /// <summary>A text size as shown: the number of percent in place of {0}.</summary>
+    public const string MenuTextSizeValue = "MENU_TEXTSIZE_VALUE";
 
     // Main menu
     public const string ErasePrompt = "ERASE_PROMPT";
@@ -172,6 +176,8 @@ public static class LangKeys
         MenuSkip,
         MenuAchievements,
         MenuFullscreen,
+        MenuTextSize,
+        MenuTextSizeValue,
         ErasePrompt,
         EraseDone,
         AchievementUnlocked,

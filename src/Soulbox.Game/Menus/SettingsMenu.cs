@@ -1,3 +1,4 @@
+using System.Globalization;
 using Soulbox.Engine;
 using Soulbox.Game.Audio;
 using Soulbox.Game.Localisation;
@@ -5,14 +6,31 @@ using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Menus;
 
-/// <summary>The settings panel: language cycling and on/off switches for music, sound effects and fullscreen.</summary>
+/// <summary>The settings panel: language and text-size cycling, and on/off switches for music, sound effects and fullscreen.</summary>
 public sealed class SettingsMenu : Component
 {
     public GameObject? m_SFXCheckMark;
     public GameObject? m_MusicCheckMark;
     public GameObject? m_FullscreenCheckMark;
 
-    protected override void OnEnable() => Refresh();
+    /// <summary>Shows the chosen text size.</summary>
+    public Text? m_TextSizeLabel;
+
+    protected override void OnEnable()
+    {
+        Lang.langChange += ShowTextSize;
+        Refresh();
+    }
+
+    protected override void OnDisable() => Lang.langChange -= ShowTextSize;
+
+    /// <summary>Moves to the next (or previous) text size; every interface text follows at once.</summary>
+    public void ChangeTextSize(bool forward)
+    {
+        PlayerData.TextSize = PlayerData.NextTextSize(PlayerData.TextSize, forward);
+        SFX.PlayAudio(PopUpMenu.ConfirmSound);
+        ShowTextSize();
+    }
 
     public void ChangeLanguage(bool forward)
     {
@@ -54,5 +72,18 @@ public sealed class SettingsMenu : Component
         if (m_FullscreenCheckMark is not null && m_FullscreenCheckMark) m_FullscreenCheckMark.SetActive(Application.Fullscreen);
         if (m_MusicCheckMark is not null && m_MusicCheckMark) m_MusicCheckMark.SetActive(PlayerData.VolumeMusic > 0f);
         if (m_SFXCheckMark is not null && m_SFXCheckMark) m_SFXCheckMark.SetActive(PlayerData.VolumeSound > 0f);
+        ShowTextSize();
+    }
+
+    private const string NumberSlot = "{0}";
+
+    private void ShowTextSize()
+    {
+        if (m_TextSizeLabel is null || !m_TextSizeLabel) return;
+        var pattern = Lang.GetText(LangKeys.MenuTextSizeValue);
+        var number = PlayerData.TextSize.ToString(CultureInfo.InvariantCulture);
+        m_TextSizeLabel.Content = pattern.Contains(NumberSlot, StringComparison.Ordinal)
+            ? pattern.Replace(NumberSlot, number, StringComparison.Ordinal)
+            : number + "%";
     }
 }

@@ -22,6 +22,7 @@ public static class PlayerData
     public const string KeyLanguage = "Language";
     public const string KeyVolumeMusic = "VolumeMusic";
     public const string KeyVolumeSound = "VolumeSound";
+    public const string KeyTextSize = "TextSize";
     public const string KeyEnergy = "ENERGY";
     public const string KeyEnergyDateTime = "ENERGY_DATE_TIME_KEY";
     public const string KeyFirstStarFormat = "FIRST_START_LEVEL{0}";
@@ -55,6 +56,38 @@ public static class PlayerData
         get => V.VolumeSound;
         set { V.VolumeSound = value; PlayerPrefs.SetFloat(KeyVolumeSound, value); }
     }
+
+    /// <summary>The interface's text size in percent of the size it is built at: one of <see cref="TextSizes"/>.</summary>
+    public static int TextSize
+    {
+        get => V.TextSize;
+        set
+        {
+            V.TextSize = ValidTextSize(value);
+            PlayerPrefs.SetInt(KeyTextSize, V.TextSize);
+            ApplyTextSize();
+        }
+    }
+
+    /// <summary>The text sizes a player can choose, in percent, smallest first; the first is the default.</summary>
+    public static ReadOnlySpan<int> TextSizes => [100, 125, 150];
+
+    /// <summary>The text size after (or before) <paramref name="size"/>, wrapping around.</summary>
+    public static int NextTextSize(int size, bool forward)
+    {
+        var sizes = TextSizes;
+        var index = sizes.IndexOf(ValidTextSize(size));
+        return sizes[(index + (forward ? 1 : sizes.Length - 1)) % sizes.Length];
+    }
+
+    /// <summary>Gives the running engine the chosen text size, so every interface text follows at once.</summary>
+    public static void ApplyTextSize()
+    {
+        if (GameEngine.Current is { } engine) engine.TextScale = V.TextSize / 100f;
+    }
+
+    // A value written by hand or by another version that is not offered reads as the default.
+    private static int ValidTextSize(int size) => TextSizes.Contains(size) ? size : TextSizes[0];
 
     public static int PLA
     {
@@ -116,6 +149,7 @@ public static class PlayerData
         if (PlayerPrefs.HasKey(KeyLanguage)) V.Language = PlayerPrefs.GetString(KeyLanguage);
         if (PlayerPrefs.HasKey(KeyVolumeMusic)) V.VolumeMusic = PlayerPrefs.GetFloat(KeyVolumeMusic);
         if (PlayerPrefs.HasKey(KeyVolumeSound)) V.VolumeSound = PlayerPrefs.GetFloat(KeyVolumeSound);
+        if (PlayerPrefs.HasKey(KeyTextSize)) V.TextSize = ValidTextSize(PlayerPrefs.GetInt(KeyTextSize, TextSizes[0]));
 
         if (!PlayerPrefs.HasKey(KeyPLA)) PlayerPrefs.SetInt(KeyPLA, V.PLA);
         if (!PlayerPrefs.HasKey(KeyPLB)) PlayerPrefs.SetInt(KeyPLB, V.PLB);
@@ -125,6 +159,8 @@ public static class PlayerData
         if (!PlayerPrefs.HasKey(KeyLanguage)) PlayerPrefs.SetString(KeyLanguage, V.Language);
         if (!PlayerPrefs.HasKey(KeyVolumeMusic)) PlayerPrefs.SetFloat(KeyVolumeMusic, V.VolumeMusic);
         if (!PlayerPrefs.HasKey(KeyVolumeSound)) PlayerPrefs.SetFloat(KeyVolumeSound, V.VolumeSound);
+        if (!PlayerPrefs.HasKey(KeyTextSize)) PlayerPrefs.SetInt(KeyTextSize, V.TextSize);
+        ApplyTextSize();
     }
 
     private static Values V => RunState.Of<Values>();
@@ -137,6 +173,7 @@ public static class PlayerData
         public bool PlayEnding;
         public float VolumeMusic = 1f;
         public float VolumeSound = 1f;
+        public int TextSize = 100;
         public GameModes GameMode = GameModes.None;
         public string UserID = "";
         public string Language = "";

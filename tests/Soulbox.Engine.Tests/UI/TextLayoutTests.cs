@@ -51,6 +51,18 @@ public sealed class TextLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Chinese_breaks_between_characters_but_never_puts_a_comma_at_the_start_of_a_line()
+    {
+        // A character is as wide as the size: nine fit in the 200 wide rectangle less its slack, but the tenth
+        // is a comma, which goes down with the character before it.
+        var content = new string('字', 9) + "，" + new string('字', 5);
+        var ink = TextLayout.InkRect(Label(content, TextAnchor.UpperLeft), measurer, out var lines);
+
+        Assert.Equal(2, lines);
+        Assert.Equal(160f, ink.Width);
+    }
+
+    [Fact]
     public void Without_wrapping_and_with_bold_the_line_runs_on_one_pixel_wider()
     {
         var ink = TextLayout.InkRect(Label("ABCDEFGHIJKLMN ABCDEFGHIJKLMN", TextAnchor.MiddleLeft, bold: true, wrap: false), measurer, out var lines);

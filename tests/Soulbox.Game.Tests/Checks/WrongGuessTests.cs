@@ -64,8 +64,12 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(70, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                           // the circle box dies on the reef
     [InlineData(81, "tap CAIXA\npress right\nwait 3\njump\nwait 3\njump\nwait 3\nrelease right", false)] // without the square box as a step the wall is two high
     [InlineData(82, "tap CAIXA ANTI ESPINHO\npress right\nwait 7\njump\nwait 3\njump\nwait 3\nrelease right", false)] // the square left where it lies is no step at the wall
-    [InlineData(85, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // with nobody on the button the bridge is still down in the bottomless pit
-    [InlineData(86, "tap CAIXA\nhold right 12", false)]                                                  // the detacher throws the soul out, and the box stops at the step unheld
+    [InlineData(84, "tap CAIXA COMUM\nwait 0.6\nhold right 1.5\ntap CAIXA COMUM\nwait 5", true)]           // the square left to rise alone breaks in the barrier at the top of the wind
+    [InlineData(84, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 1.5\njump\nwait 5\njump\nwait 3\njump\nwait 3\njump\nwait 3\nrelease right", false)] // up the wind without the square, the altar's wall is two high
+    [InlineData(85, "tap CAIXA COMUM\npress right\nwait 0.7\njump\nwait 2.5\nrelease right\nwait 3\ntap CAIXA\npress right\nwait 2.5\njump\nwait 4\njump\nwait 3\nrelease right", true)] // the square cooks on the hot button before the circle box is over, and the bridge sinks
+    [InlineData(85, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // with nobody on the button the bridge is still down in the pit
+    [InlineData(86, "tap CAIXA COMUM\nwait 0.6\nhold right 4", true)]                                     // rolled into the gap without a jump, the square breaks on the spikes
+    [InlineData(86, "tap CAIXA\npress right\nwait 6\njump\nwait 2\njump\nwait 2\nrelease right", true)]   // the circle box rolls into the gap, and the detacher leaves it unheld on the spikes
     [InlineData(87, "tap CAIXA\npress right\nwait 6\njump\nwait 2.5\njump\nwait 2.7\njump\nwait 3\nrelease right", false)] // the circle box goes first, and without the square at its foot the ledge is two high
     [InlineData(87, "tap CAIXA COMUM\npress right\nwait 5\njump\nwait 1.5\nrelease right\nwait 7", true)] // let go on the hot bank, the square box stops in the heat and breaks
     [InlineData(88, "tap CAIXA COMUM\nwait 9\nhold right 0.8\nwait 1\ntap CAIXA\nwait 12", true)] // sent over alone, the square box breaks in the barrier, and the bare soul dies there

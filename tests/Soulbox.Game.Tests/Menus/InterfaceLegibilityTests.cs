@@ -1,11 +1,12 @@
 using Soulbox.Game.Checks;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Shared;
 
 namespace Soulbox.Game.Tests.Menus;
 
 /// <summary>
-/// Every face of the level screen, in every language, at the smallest and largest windows and the shapes
-/// between: all text readable, inside its rectangle and clear of other text.
+/// Every face of the level screen, in every language, at every text size, at the smallest and largest windows
+/// and the shapes between: all text readable, inside its rectangle and clear of other text.
 /// </summary>
 public sealed class InterfaceLegibilityTests : LevelScreenTest
 {
@@ -16,12 +17,22 @@ public sealed class InterfaceLegibilityTests : LevelScreenTest
 
     private static readonly string[] GameLanguages = ["english", "german", "brazilian", "spanish", "schinese", "tchinese"];
 
-    public static TheoryData<string> Screens => new(InterfaceTour.Screens);
+    public static TheoryData<string, int> Screens
+    {
+        get
+        {
+            var data = new TheoryData<string, int>();
+            foreach (var screen in InterfaceTour.Screens)
+                foreach (var size in PlayerData.TextSizes) data.Add(screen, size);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_text_reads_at_every_window_size_in_every_language(string screen)
+    public void Every_text_reads_at_every_window_size_in_every_language(string screen, int textSize)
     {
+        PlayerData.TextSize = textSize;
         InterfaceTour.Reach(screen, 11, frames => Settle(frames));
         var problems = new List<string>();
 
@@ -37,7 +48,7 @@ public sealed class InterfaceLegibilityTests : LevelScreenTest
             {
                 Engine.SetScreenSize(width, height);
                 Settle(2);
-                foreach (var problem in InterfaceCheck.Problems()) problems.Add($"{language} {width}x{height}: {problem}");
+                foreach (var problem in InterfaceCheck.Problems()) problems.Add($"{textSize} % {language} {width}x{height}: {problem}");
             }
         }
 

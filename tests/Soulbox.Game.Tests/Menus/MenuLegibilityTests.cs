@@ -6,8 +6,8 @@ using Soulbox.Game.Shared;
 namespace Soulbox.Game.Tests.Menus;
 
 /// <summary>
-/// The menu screens hold to the level screen's rule: in every language and at every window shape, all text
-/// readable, inside its rectangle and clear of other text.
+/// The menu screens hold to the level screen's rule: in every language, at every text size and at every window
+/// shape, all text readable, inside its rectangle and clear of other text.
 /// </summary>
 public sealed class MenuLegibilityTests : MenuTest
 {
@@ -18,12 +18,22 @@ public sealed class MenuLegibilityTests : MenuTest
 
     private static readonly string[] GameLanguages = ["english", "german", "brazilian", "spanish", "schinese", "tchinese"];
 
-    public static TheoryData<string> Screens => new(["MainMenu", "Settings", "Achievements", "Toast", SceneNames.LevelSelect, SceneNames.ChapterMap, SceneNames.MyLevels]);
+    public static TheoryData<string, int> Screens
+    {
+        get
+        {
+            var data = new TheoryData<string, int>();
+            foreach (var screen in (string[])["MainMenu", "Settings", "Achievements", "Toast", SceneNames.LevelSelect, SceneNames.ChapterMap, SceneNames.MyLevels])
+                foreach (var size in PlayerData.TextSizes) data.Add(screen, size);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_menu_text_reads_at_every_window_size_in_every_language(string screen)
+    public void Every_menu_text_reads_at_every_window_size_in_every_language(string screen, int textSize)
     {
+        PlayerData.TextSize = textSize;
         OpenMenu();
         Seconds(1.2f);
         switch (screen)
@@ -53,7 +63,7 @@ public sealed class MenuLegibilityTests : MenuTest
             {
                 Engine.SetScreenSize(width, height);
                 Frames(2);
-                foreach (var problem in InterfaceCheck.Problems()) problems.Add($"{language} {width}x{height}: {problem}");
+                foreach (var problem in InterfaceCheck.Problems()) problems.Add($"{textSize} % {language} {width}x{height}: {problem}");
             }
         }
 

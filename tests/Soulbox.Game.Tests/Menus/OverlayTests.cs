@@ -105,6 +105,32 @@ public sealed class OverlayTests : LevelScreenTest
     }
 
     [Fact]
+    public void The_text_size_arrows_store_the_size_and_every_text_grows_at_once()
+    {
+        PopUp.OnSettings();
+        Settle(30);
+        var value = Named("TextSizeValue").GetComponent<Text>()!;
+        var title = Named("SettingsTitle").GetComponent<Text>()!;
+        Assert.Equal("100%", value.Content);
+        Assert.Equal(title.FontSize, title.DrawnFontSize);
+
+        Named("TextSizeForward").GetComponent<Button>()!.Press();
+        Assert.Equal((125, 125), (PlayerData.TextSize, PlayerPrefs.GetInt(PlayerData.KeyTextSize)));
+        Assert.Equal("125%", value.Content);
+        Assert.Equal(title.FontSize * 1.25f, title.DrawnFontSize, 2);
+
+        Named("TextSizeBack").GetComponent<Button>()!.Press();
+        Named("TextSizeBack").GetComponent<Button>()!.Press();
+        Assert.Equal((150, 1.5f), (PlayerData.TextSize, Engine.TextScale));
+        Assert.True(title.DrawnFontSize > title.FontSize * 1.25f);
+
+        // Written the way each language writes a share.
+        Only<SettingsMenu>().ChangeLanguage(true);
+        Assert.Equal("german", PlayerData.Language);
+        Assert.Equal("150 %", value.Content);
+    }
+
+    [Fact]
     public void The_language_arrows_cycle_through_the_file_and_every_label_follows()
     {
         var title = Named("PauseTitle").GetComponent<Text>()!;

@@ -41,6 +41,29 @@ public sealed class ResultsTests : LevelScreenTest
     private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;
 
     [Fact]
+    public void A_star_not_earned_leaves_its_place_clear_and_an_earned_one_ends_whole_with_its_glow()
+    {
+        Only<LevelTimeController>().m_TimePassed = 999f;
+        Moves.m_MoveCount = StarMoves;
+
+        Results.ShowWin();
+        Settle(150);
+
+        float Alpha(string name) => Named(name).GetComponent<Image>()!.DrawColor.A;
+        Assert.Equal(0f, Alpha("Star2"));
+        Assert.Equal(0f, Alpha("Star2Glow"));
+        Assert.Equal(0f, Alpha("Star2Ring"));
+        Assert.True(Alpha("StarSlot2") > 0f, "the empty place still shows");
+        foreach (var star in new[] { "Star1", "Star3" })
+        {
+            Assert.Equal(1f, Alpha(star));
+            Assert.Equal(Vector3One, Named(star).Transform.LocalScale);
+            Assert.InRange(Alpha(star + "Glow"), 0.2f, 0.6f);
+            Assert.True(Alpha(star + "Ring") < 0.1f, "the ring has run out and faded");
+        }
+    }
+
+    [Fact]
     public void Without_either_target_only_the_first_star_and_in_are_set()
     {
         Only<LevelTimeController>().m_TimePassed = 999f;

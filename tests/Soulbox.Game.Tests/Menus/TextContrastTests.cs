@@ -1,6 +1,10 @@
 using Soulbox.Engine;
+using Soulbox.Game.Ads;
 using Soulbox.Game.Checks;
+using Soulbox.Game.Content.Hud;
+using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Localisation;
+using Soulbox.Game.Menus;
 
 namespace Soulbox.Game.Tests.Menus;
 
@@ -12,23 +16,54 @@ public sealed class TextContrastTests : LevelScreenTest
 {
     private static readonly Color[] Worlds = [Color.Black, new(1f, 0.87f, 0.58f), Color.White];
 
-    public static TheoryData<string> Screens => new(["Missions", "Hud", "Pause", "Win", "Lose"]);
+    /// <summary>Each screen with a text of its own that must be among those measured, so a screen that failed to open cannot pass.</summary>
+    public static TheoryData<string, string> Screens => new()
+    {
+        { "Missions", "MissionsTitle" },
+        { "Hud", "MovesCaption" },
+        { "Pause", "PauseTitle" },
+        { "Settings", "SettingsTitle" },
+        { "Panel", "SliderMusicCaption" },
+        { "Win", "WinTitle" },
+        { "Lose", "LoseTitle" },
+        { "PopupVideo", "AdsPopupYesLabel" },
+        { "PopupReward", "AdsPopupRewardOkLabel" },
+        { "PopupGeneric", "AdsPopupOkLabel" },
+        { "Tutorial", TutorialHud.TextName },
+    };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_text_of_the_level_screen_stands_out_from_what_is_behind_it(string screen)
+    public void Every_text_of_the_level_screen_stands_out_from_what_is_behind_it(string screen, string shownText)
     {
         Lang.SetLanguage("english");
-        Open();
+        // The first level, entered as from the level select, carries the tutorial: its prompts stand over the level itself.
+        if (screen == "Tutorial") GameStart.IntoLevel(Engine, 1);
+        else Open();
         Settle();
         switch (screen)
         {
-            case "Hud": Named("MissionsStartButton").GetComponent<Button>()!.Press(); break;
-            case "Pause":
+            case "Hud" or "Tutorial": Named("MissionsStartButton").GetComponent<Button>()!.Press(); break;
+            case "Pause" or "Settings":
                 Named("MissionsStartButton").GetComponent<Button>()!.Press();
                 Settle(10);
                 Named("PauseButton").GetComponent<Button>()!.Press();
+                if (screen == "Settings")
+                {
+                    Settle(10);
+                    Named("PauseSettingsButton").GetComponent<Button>()!.Press();
+                }
                 break;
+            case "Panel":
+                // Slid out with its sliders shown: every text it can show at once.
+                Named("MissionsStartButton").GetComponent<Button>()!.Press();
+                Settle(10);
+                Only<MenuVisibility>().SetActiveTimed(10f);
+                Named("Settings").GetComponent<Button>()!.Press();
+                break;
+            case "PopupVideo": AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.MiscRewardedNotReady), AdsPopupManager.PopupType.VIDEO); break;
+            case "PopupReward": AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.MiscRewardedNotReady), AdsPopupManager.PopupType.REWARD); break;
+            case "PopupGeneric": AdsEngine.Popup.ShowPopup(Lang.GetText(LangKeys.MiscRewardedNotReady), AdsPopupManager.PopupType.GENERIC); break;
             case "Win": Results.ShowWin(); break;
             case "Lose": Results.ShowLose(); break;
         }
@@ -36,6 +71,7 @@ public sealed class TextContrastTests : LevelScreenTest
 
         var problems = Worlds.SelectMany(w => ContrastCheck.Problems(w).Select(p => $"over {w}: {p}")).Distinct().ToList();
         Assert.NotEmpty(ContrastCheck.Read(Color.Black));
+        Assert.Contains(ContrastCheck.Read(Color.Black), r => r.Name.StartsWith(shownText + " ", StringComparison.Ordinal));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

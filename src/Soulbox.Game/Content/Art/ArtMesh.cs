@@ -64,6 +64,28 @@ internal sealed class ArtMesh
         return this;
     }
 
+    /// <summary>A flat band facing the camera along a closed outline (counter-clockwise), from <paramref name="inner"/> to <paramref name="outer"/> times its size about the centre.</summary>
+    public ArtMesh Ring(ReadOnlySpan<Vector2> outline, Vector2 centre, float inner, float outer, float z, Color color)
+    {
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i] - centre;
+            var b = outline[(i + 1) % outline.Length] - centre;
+            Quad(new Vector3(centre + a * outer, z), new Vector3(centre + b * outer, z), new Vector3(centre + b * inner, z), new Vector3(centre + a * inner, z), -Vector3.UnitZ, color);
+        }
+        return this;
+    }
+
+    /// <summary>Another mesh's faces, as they are, in one colour.</summary>
+    public ArtMesh Include(Mesh source, Color color)
+    {
+        var start = vertices.Count;
+        for (var i = 0; i < source.Vertices.Length; i++)
+            Add(source.Vertices[i], i < source.Normals.Length ? source.Normals[i] : -Vector3.UnitZ, i < source.Uv.Length ? source.Uv[i] : Vector2.Zero, color);
+        foreach (var t in source.Triangles) triangles.Add(start + t);
+        return this;
+    }
+
     /// <summary>A flat rectangle in x/y facing the camera.</summary>
     public ArtMesh Panel(Vector2 min, Vector2 max, float z, Color color) =>
         Quad(new(min.X, min.Y, z), new(max.X, min.Y, z), new(max.X, max.Y, z), new(min.X, max.Y, z), -Vector3.UnitZ, color);

@@ -107,9 +107,9 @@ internal static class Backdrops
             .Gradient(new(Left, -4.5f), new(Right, 0.5f), 0f, mood.Haze, mood.Horizon)
             .Gradient(new(Left, 0.5f), new(Right, 6.5f), 0f, mood.Horizon, mood.Zenith)
             .Gradient(new(Left, 6.5f), new(Right, 15f), 0f, mood.Zenith, mood.Zenith);
-        var far = Layer(mood.FarShape, mood.Far, mood.Haze, -0.2f, 1.4f, 7);
-        var middle = Layer(mood.MiddleShape, mood.Middle, Mix(mood.Haze, mood.Middle, 0.5f), -2.6f, 1.2f, 19);
-        var near = Layer(mood.NearShape, mood.Near, Mix(mood.Haze, mood.Near, 0.75f), -4.4f, 0.9f, 31);
+        var far = Layer(mood.FarShape, mood.Far, mood.Haze, Spans[0]);
+        var middle = Layer(mood.MiddleShape, mood.Middle, Mix(mood.Haze, mood.Middle, 0.5f), Spans[1]);
+        var near = Layer(mood.NearShape, mood.Near, Mix(mood.Haze, mood.Near, 0.75f), Spans[2]);
         var shafts = new ArtMesh();
         for (var i = 0; i < 4; i++)
         {
@@ -121,9 +121,22 @@ internal static class Backdrops
         return [sky.Build("Sky " + word), far.Build("Far " + word), middle.Build("Middle " + word), near.Build("Near " + word), shafts.Build("Shafts " + word)];
     }
 
-    // A skyline of vertical strips: its crest lit a little towards the glow, its foot sunk into the haze.
-    private static ArtMesh Layer(Skyline shape, Color color, Color foot, float level, float height, int seed)
+    // Where the far, middle and near skylines stand, how high they swing, and the seed of their shapes.
+    private static readonly (float Level, float Height, int Seed)[] Spans = [(-0.2f, 1.4f, 7), (-2.6f, 1.2f, 19), (-4.4f, 0.9f, 31)];
+
+    /// <summary>What a small picture of a backdrop needs (the chapter panels of the level select): its colours and its skylines.</summary>
+    internal static BackdropSketch Sketch(string word)
     {
+        var mood = MoodOf(word);
+        Skyline[] shapes = [mood.FarShape, mood.MiddleShape, mood.NearShape];
+        return new BackdropSketch(mood.Zenith, mood.Horizon, mood.Far, mood.Middle, mood.Near, mood.Glow, mood.GlowAt, mood.GlowSize,
+            (layer, x) => Spans[layer].Level + Spans[layer].Height * Height(shapes[layer], x, Spans[layer].Seed));
+    }
+
+    // A skyline of vertical strips: its crest lit a little towards the glow, its foot sunk into the haze.
+    private static ArtMesh Layer(Skyline shape, Color color, Color foot, (float Level, float Height, int Seed) span)
+    {
+        var (level, height, seed) = span;
         var mesh = new ArtMesh();
         // Half a unit a strip: the crest still reads as a line, at half the triangles of a finer cut.
         const float step = 0.5f;

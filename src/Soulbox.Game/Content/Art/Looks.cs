@@ -48,8 +48,10 @@ internal static class Looks
     private static readonly Lazy<Mesh> s_buttonBase = new(() =>
         new ArtMesh().Box(new(-0.45f, -0.5f, -0.4f), new(0.45f, -0.32f, 0.4f), new Color(0.3f, 0.3f, 0.34f)).Build("Button base"));
 
+    // A pale lip along the cap's front: the red alone goes dark against the base for players who see little red.
     private static readonly Lazy<Mesh> s_buttonCap = new(() =>
-        new ArtMesh().Box(new(-0.3f, -0.06f, -0.3f), new(0.3f, 0.06f, 0.3f), new Color(0.95f, 0.2f, 0.2f)).Build("Button cap"));
+        new ArtMesh().Box(new(-0.3f, -0.06f, -0.3f), new(0.3f, 0.06f, 0.3f), new Color(0.95f, 0.2f, 0.2f))
+            .Box(new(-0.3f, 0.02f, -0.31f), new(0.3f, 0.06f, 0.29f), new Color(1f, 0.86f, 0.8f)).Build("Button cap"));
 
     private static readonly Lazy<Mesh> s_pedestal = new(() =>
         new ArtMesh().Box(new(-0.48f, -0.5f, -0.45f), new(0.48f, -0.3f, 0.45f), Stone, Moss)
@@ -63,6 +65,11 @@ internal static class Looks
     private static readonly Lazy<Mesh> s_windFan = new(() =>
         new ArtMesh().Box(new(-0.45f, -0.5f, -0.3f), new(0.45f, -0.38f, 0.3f), new Color(0.35f, 0.4f, 0.45f), new Color(0.75f, 0.95f, 1f)).Build("Wind fan"));
 
+    // The altar's marks carry a dark rim: a light mark on a light glow or backdrop keeps its shape for every eye.
+    private static readonly Lazy<Mesh> s_circleMark = new(() => Mark(CircleOutline(24), new Vector2(0f, 0f), 1.28f, "Circle mark"));
+    private static readonly Lazy<Mesh> s_triangleMark = new(() =>
+        Mark([new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0f, 0.5f)], new Vector2(0f, -1f / 6f), 1.4f, "Triangle mark"));
+
     private static readonly Dictionary<int, Mesh> s_spikes = new();
     private static readonly Lock s_spikesLock = new();
 
@@ -74,28 +81,33 @@ internal static class Looks
 
     public static void MovingPlate(GameObject variant) => Add(variant, s_movingPlate.Value, Lit(ArtTextures.Metal), true);
 
-    public static void ButtonPlate(GameObject variant) => Add(variant, s_buttonPlate.Value, Lit(ArtTextures.Metal), true);
+    public static void ButtonPlate(GameObject variant) => Add(variant, s_buttonPlate.Value, Lit(ArtTextures.Rivets), true);
 
     /// <summary>The block's visual is turned a quarter so that its depth axis runs along the level's x.</summary>
     public static void ButtonBlock(GameObject variant)
     {
         variant.Transform.LocalRotation = VectorMath.Euler(0f, 90f, 0f);
-        Add(variant, s_buttonBlock.Value, Lit(ArtTextures.Metal), true);
+        Add(variant, s_buttonBlock.Value, Lit(ArtTextures.Rivets), true);
     }
 
     /// <summary>A water plane lies in x/z and is turned up to face the camera.</summary>
     public static void WaterPlane(GameObject plane, bool front)
     {
         plane.Transform.LocalRotation = VectorMath.Euler(-90f, 0f, 0f);
-        var color = front ? new Color(0.35f, 0.65f, 1f, 0.35f) : new Color(0.1f, 0.3f, 0.6f, 0.8f);
-        Add(plane, s_waterPlane.Value, Transparent(color, front ? 3100 : 3000), true);
+        // The front carries the surface line and ripples, so water reads as water on the blue backgrounds too.
+        var material = front ? Transparent(Color.White, 3100) : Transparent(new Color(0.1f, 0.3f, 0.6f, 0.8f), 3000);
+        if (front) material.MainTexture = ArtTextures.WaterFront;
+        Add(plane, s_waterPlane.Value, material, true);
     }
 
     public static void Heat(GameObject area)
     {
         Add(area, s_heatVent.Value, Lit(null), true);
+        // Blended rather than added, so the heat keeps its colour on the bright backgrounds.
         var glow = ArtParts.Child(area, "Glow", new Vector3(0f, 0f, -0.05f));
-        Add(glow, Mesh.Builtin(PrimitiveMesh.Quad), Glowing(new Color(1f, 0.45f, 0.1f, 0.8f)), true);
+        var material = Transparent(new Color(1f, 0.42f, 0.12f, 0.9f), 3050);
+        material.MainTexture = ArtTextures.HeatWaves;
+        Add(glow, Mesh.Builtin(PrimitiveMesh.Quad), material, true);
     }
 
     public static void Wind(GameObject area)
@@ -103,17 +115,17 @@ internal static class Looks
         Add(area, s_windFan.Value, Lit(null), true);
         var column = ArtParts.Child(area, "Stream", new Vector3(0f, 1.5f, -0.05f));
         column.Transform.LocalScale = new Vector3(0.9f, 4f, 1f);
-        var material = Transparent(new Color(0.75f, 0.95f, 1f, 0.35f), 3050);
-        material.MainTexture = ArtTextures.Hatch;
+        var material = Transparent(new Color(0.75f, 0.95f, 1f, 0.8f), 3050);
+        material.MainTexture = ArtTextures.WindStream;
         Add(column, Mesh.Builtin(PrimitiveMesh.Quad), material, true);
     }
 
-    /// <summary>Barriers and detachers stand in front of the level, each in its own colour.</summary>
-    public static void FrontArea(GameObject area, Color color)
+    /// <summary>Barriers and detachers stand in front of the level, each in its own colour and pattern.</summary>
+    public static void FrontArea(GameObject area, Color color, Texture2D pattern)
     {
         var panel = ArtParts.Child(area, "Panel", new Vector3(0f, 0f, -0.6f));
         var material = Transparent(color, 3200);
-        material.MainTexture = ArtTextures.Hatch;
+        material.MainTexture = pattern;
         Add(panel, Mesh.Builtin(PrimitiveMesh.Quad), material, true);
     }
 
@@ -137,9 +149,9 @@ internal static class Looks
         // The marks are blended, not added: added light burns to white on the bright backgrounds and the
         // two shapes would lose their colours.
         circle.Transform.LocalScale = new Vector3(0.42f, 0.42f, 0.08f);
-        Add(circle, Mesh.Builtin(PrimitiveMesh.Cylinder), Transparent(new Color(0.45f, 0.85f, 1f, 0.92f), 3300), true);
+        Add(circle, s_circleMark.Value, Transparent(new Color(0.45f, 0.85f, 1f, 0.92f), 3300), true);
         triangle.Transform.LocalScale = new Vector3(0.46f, 0.42f, 0.08f);
-        Add(triangle, Mesh.Builtin(PrimitiveMesh.TriangularPrism), Transparent(new Color(1f, 0.78f, 0.25f, 0.95f), 3300), false);
+        Add(triangle, s_triangleMark.Value, Transparent(new Color(1f, 0.78f, 0.25f, 0.95f), 3300), false);
     }
 
     public static void Box(GameObject model, PrimitiveMesh shape, Color color)
@@ -152,8 +164,40 @@ internal static class Looks
         material.SetFloat("_Metallic", 0.1f);
         material.SetFloat("_Destroy", 0f);
         model.Transform.LocalScale = new Vector3(0.98f);
-        Add(model, Mesh.Builtin(shape), material, true);
+        Add(model, BoxMesh(shape), material, true);
     }
+
+    private static readonly Lazy<Mesh> s_circleBox = new(() => RimmedBox(PrimitiveMesh.Cylinder, CircleOutline(24), Vector2.Zero, 1.06f));
+    private static readonly Lazy<Mesh> s_triangleBox = new(() =>
+        RimmedBox(PrimitiveMesh.TriangularPrism, [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0f, 0.5f)], new Vector2(0f, -1f / 6f), 1.12f));
+    private static readonly Lazy<Mesh> s_squareBox = new(() =>
+        RimmedBox(PrimitiveMesh.Cube, [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)], Vector2.Zero, 1.06f));
+
+    private static Mesh BoxMesh(PrimitiveMesh shape) => shape switch
+    {
+        PrimitiveMesh.Cylinder => s_circleBox.Value,
+        PrimitiveMesh.TriangularPrism => s_triangleBox.Value,
+        _ => s_squareBox.Value,
+    };
+
+    /// <summary>
+    /// The box's shape with a dark band around its front face, in one mesh so that every effect on the box
+    /// (dissolve, burst, hiding) takes the band along: the dark edge keeps a box apart from a backdrop of
+    /// its own brightness, as it is for some players whatever the colours.
+    /// </summary>
+    private static Mesh RimmedBox(PrimitiveMesh shape, Vector2[] outline, Vector2 centre, float rim) =>
+        new ArtMesh().Include(Mesh.Builtin(shape), Color.White)
+            .Ring(outline, centre, 1f - (rim - 1f) * 0.4f, rim, -0.52f, new Color(0.12f, 0.11f, 0.14f)).Build(shape + " box");
+
+    /// <summary>A unit-sized shape over a larger dark copy of itself (grown about <paramref name="centre"/>), the rim drawn first.</summary>
+    private static Mesh Mark(Vector2[] shape, Vector2 centre, float rim, string name)
+    {
+        var grown = shape.Select(p => centre + (p - centre) * rim).ToArray();
+        return new ArtMesh().Prism(grown, -0.2f, 0.5f, new Color(0.1f, 0.1f, 0.14f)).Prism(shape, -0.5f, 0.5f, Color.White).Build(name);
+    }
+
+    private static Vector2[] CircleOutline(int sides) =>
+        Enumerable.Range(0, sides).Select(i => new Vector2(0.5f * MathF.Cos(MathF.Tau * i / sides), 0.5f * MathF.Sin(MathF.Tau * i / sides))).ToArray();
 
     private static Mesh SpikeMesh(int direction)
     {

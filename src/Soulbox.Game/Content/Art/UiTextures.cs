@@ -58,6 +58,26 @@ internal static class UiTextures
     public static Texture2D RoundedOutline => s_roundedOutline.Value;
     public static Texture2D Skip => s_skip.Value;
 
+    // Pictures of things that stand on the interface like the level's blocks: lit from the top left, with a
+    // dark rim that keeps them apart from whatever is behind. Their middles are grey, so a tint sets the face.
+    private static readonly Lazy<Texture2D> s_tile = new(() => Shaded("UiTile", p => RoundedBox(p, new Vector2(0.94f), 0.3f), 0.16f, raised: true, 96));
+    private static readonly Lazy<Texture2D> s_tileSunken = new(() => Shaded("UiTileSunken", p => RoundedBox(p, new Vector2(0.94f), 0.3f), 0.1f, raised: false, 96));
+    private static readonly Lazy<Texture2D> s_knob = new(() => Shaded("UiKnob", p => p.Length() - 0.94f, 0.2f, raised: true, 96));
+    private static readonly Lazy<Texture2D> s_knobSunken = new(() => Shaded("UiKnobSunken", p => p.Length() - 0.94f, 0.14f, raised: false, 96));
+    private static readonly Lazy<Texture2D> s_starRimmed = new(() => Shaded("UiStarRimmed", StarShape, 0.14f, raised: true, 96));
+    private static readonly Lazy<Texture2D> s_starOutline = new(() => Draw("UiStarOutline", p => MathF.Abs(StarShape(p) + 0.06f) - 0.06f, 96));
+
+    /// <summary>A raised rounded block.</summary>
+    public static Texture2D Tile => s_tile.Value;
+    /// <summary>The same block pressed into its surface: a place not open yet.</summary>
+    public static Texture2D TileSunken => s_tileSunken.Value;
+    public static Texture2D Knob => s_knob.Value;
+    public static Texture2D KnobSunken => s_knobSunken.Value;
+    /// <summary>A star with a bevelled rim: one that was earned.</summary>
+    public static Texture2D StarRimmed => s_starRimmed.Value;
+    /// <summary>The outline of a star: the place of one not earned, empty inside.</summary>
+    public static Texture2D StarOutline => s_starOutline.Value;
+
     /// <summary>The edges an image of this picture keeps unstretched: only the rounded pictures have them.</summary>
     public static Vector4 BorderOf(Texture2D? texture)
     {
@@ -81,6 +101,48 @@ internal static class UiTextures
             }
         t.Apply();
         return t;
+    }
+
+    // A touch under white, so the lit edge can be brighter than the face.
+    private const float Face = 0.84f;
+
+    /// <summary>
+    /// A shape with a bevel of <paramref name="bevel"/> (in p units) inside its edge: light where the edge faces
+    /// the top left, shade where it faces the bottom right (the other way round when sunken), a dark line on the
+    /// edge itself, and a face of pure white that a tint turns into any colour.
+    /// </summary>
+    private static Texture2D Shaded(string name, Func<Vector2, float> distance, float bevel, bool raised, int size)
+    {
+        var t = new Texture2D(size, size, name);
+        var pixel = 2f / size;
+        var light = Vector2.Normalize(new Vector2(-1f, 1f));
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
+                var d = distance(p);
+                var a = Math.Clamp(0.5f - d / pixel, 0f, 1f);
+                // The outward normal from the distance's slope; how much it faces the light.
+                var normal = new Vector2(distance(p + new Vector2(pixel, 0f)) - distance(p - new Vector2(pixel, 0f)),
+                    distance(p + new Vector2(0f, pixel)) - distance(p - new Vector2(0f, pixel)));
+                var facing = normal.LengthSquared() > 1e-12f ? Vector2.Dot(Vector2.Normalize(normal), light) : 0f;
+                if (!raised) facing = -facing;
+                var depth = Math.Clamp(-d / bevel, 0f, 1f);
+                var onBevel = 1f - SmoothStep(depth, 0.75f, 1f);
+                var shade = facing >= 0f ? Face + (1f - Face) * facing : Face + 0.42f * facing;
+                var v = Face + (shade - Face) * onBevel;
+                var rim = 1f - SmoothStep(-d, 0f, pixel * 2.5f);
+                v = v * (1f - 0.72f * rim);
+                t.SetPixel(x, y, new Color(v, v, v, a));
+            }
+        t.Apply();
+        return t;
+    }
+
+    private static float SmoothStep(float v, float from, float to)
+    {
+        var f = Math.Clamp((v - from) / (to - from), 0f, 1f);
+        return f * f * (3f - 2f * f);
     }
 
     private static float RoundedBox(Vector2 p, Vector2 half, float r)

@@ -25,7 +25,6 @@ internal static class AdsPopupPanel
 
     private static readonly Vector2 BoxSize = new(560f, 300f);
     private static readonly Color Heart = new(1f, 0.33f, 0.42f);
-    private static readonly Color Yes = new(0.2f, 0.62f, 0.42f);
     // Darker than the overlays' dim: the popup may open over one of them.
     private static readonly Color Shade = new(0.02f, 0.03f, 0.08f, 0.75f);
 
@@ -54,12 +53,12 @@ internal static class AdsPopupPanel
         popup.m_Video = Variant("AdsPopupVideo", box, out var video);
         Badge(video, UiTextures.Right, Accent);
         var no = Answer(video, NoName, new Vector2(-100f, 44f), LangKeys.MenuNo, ButtonFace, root, nameof(AdsPopupManager.OnNoClick));
-        var yes = Answer(video, YesName, new Vector2(100f, 44f), LangKeys.MenuYes, Yes, root, nameof(AdsPopupManager.OnYesClick));
+        var yes = Answer(video, YesName, new Vector2(100f, 44f), LangKeys.MenuYes, GoFace, root, nameof(AdsPopupManager.OnYesClick));
         Focus(video, no, no, yes).First = yes;
 
         popup.m_Reward = Variant("AdsPopupReward", box, out var reward);
         Badge(reward, UiTextures.Heart, Heart);
-        var rewardOk = Answer(reward, RewardOkName, new Vector2(0f, 44f), LangKeys.MenuOk, Yes, root, nameof(AdsPopupManager.OnYesClick));
+        var rewardOk = Answer(reward, RewardOkName, new Vector2(0f, 44f), LangKeys.MenuOk, GoFace, root, nameof(AdsPopupManager.OnYesClick));
         Focus(reward, rewardOk, rewardOk);
 
         popup.m_Generic = Variant("AdsPopupGeneric", box, out var generic);

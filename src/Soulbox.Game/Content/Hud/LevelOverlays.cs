@@ -53,10 +53,10 @@ internal static class LevelOverlays
         return popUp;
     }
 
-    /// <summary>The settings panel: language, music, sound effects and fullscreen; the pause overlay and the main menu show the same one.</summary>
+    /// <summary>The settings panel: language, music, sound effects, fullscreen and text size; the pause overlay and the main menu show the same one.</summary>
     internal static GameObject SettingsPanel(Component parent, Action back)
     {
-        var settings = Image("PopUpSettings", parent, Centre, Vector2.Zero, new Vector2(460f, 410f), UiTextures.RoundedPanel, Panel);
+        var settings = Image("PopUpSettings", parent, Centre, Vector2.Zero, new Vector2(460f, 464f), UiTextures.RoundedPanel, Panel);
         var menu = settings.GameObject.AddComponent<SettingsMenu>();
         Localised("SettingsTitle", settings, Top, new Vector2(0f, -40f), new Vector2(420f, 44f), TitleFontSize, LangKeys.MenuSettings, bold: true);
 
@@ -71,19 +71,36 @@ internal static class LevelOverlays
         menu.m_MusicCheckMark = Toggle(settings, "Music", -192f, LangKeys.MenuMusic, menu.ToggleMusic);
         menu.m_SFXCheckMark = Toggle(settings, "Sound", -246f, LangKeys.MenuSound, menu.ToggleSFX);
         menu.m_FullscreenCheckMark = Toggle(settings, "Fullscreen", -300f, LangKeys.MenuFullscreen, menu.ToggleFullscreen);
+        menu.m_TextSizeLabel = TextSizeRow(settings, -354f, menu);
         var backButton = TextButton("SettingsBackButton", settings, Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), LangKeys.MenuBack, back);
         // Keys and pads go through its controls as they stand; Escape is its back button.
         Focus(settings, backButton);
         return settings.GameObject;
     }
 
+    // A caption's rectangle takes the row's full height, so a larger text size can grow it or wrap it.
+    private const float RowHeight = 50f;
+
     private static GameObject Toggle(Component parent, string name, float y, string key, Action toggle)
     {
-        Localised(name + "Caption", parent, Top, new Vector2(-40f, y), new Vector2(320f, 30f), MinFontSize, key, TextAnchor.MiddleLeft);
+        Localised(name + "Caption", parent, Top, new Vector2(-40f, y), new Vector2(320f, RowHeight), MinFontSize, key, TextAnchor.MiddleLeft);
         var box = Button(name + "Toggle", parent, Top, new Vector2(170f, y), new Vector2(38f, 38f), toggle, new Color(1f, 1f, 1f, 0.2f));
         var mark = Image(name + "CheckMark", box, Centre, Vector2.Zero, new Vector2(28f, 28f), UiTextures.CheckMark, Accent);
         mark.RaycastTarget = false;
         return mark.GameObject;
+    }
+
+    // The arrows and the size between them end in the column of the switches above.
+    private static Text TextSizeRow(Component parent, float y, SettingsMenu menu)
+    {
+        Localised("TextSizeCaption", parent, Top, new Vector2(-100f, y), new Vector2(200f, RowHeight), MinFontSize, LangKeys.MenuTextSize, TextAnchor.MiddleLeft);
+        var smaller = Button("TextSizeBack", parent, Top, new Vector2(30f, y), new Vector2(38f, 38f), () => menu.ChangeTextSize(false), ButtonFace, UiTextures.Disc);
+        Icon(smaller.GameObject, UiTextures.Left, 16f);
+        var value = Label("TextSizeValue", parent, Top, new Vector2(100f, y), new Vector2(96f, RowHeight), MinFontSize, bold: true);
+        value.Color = Gold;
+        var larger = Button("TextSizeForward", parent, Top, new Vector2(170f, y), new Vector2(38f, 38f), () => menu.ChangeTextSize(true), ButtonFace, UiTextures.Disc);
+        Icon(larger.GameObject, UiTextures.Right, 16f);
+        return value;
     }
 
     internal static void Icon(GameObject button, Texture2D icon, float size)
@@ -126,8 +143,9 @@ internal static class LevelOverlays
         // The language command names the language it is in; each press moves on to the next one.
         var language = Button("Language", commands, Top, Vector2.Zero, languageSize, () => transitioner.OnMousePress("language"));
         Localised("LanguageLabel", language, Top, new Vector2(0f, -17f), new Vector2(languageSize.X, 26f), MinFontSize, LangKeys.MenuLanguage, bold: true);
+        // A paler gold than on the dark panels: full gold on the blue button face does not read well enough.
         Localised("PanelLanguageName", language, Bottom, new Vector2(0f, 17f), new Vector2(languageSize.X, 26f), MinFontSize, LangKeys.LanguageName,
-            bold: true).Color = Gold;
+            bold: true).Color = new Color(1f, 0.93f, 0.7f);
         var levelSelect = Command("LevelSelect", LangKeys.MenuLevels, "levelselect");
         var exit = Command("Exit", LangKeys.MenuExit, "exit");
 

@@ -18,6 +18,11 @@ internal static class LevelScreens
     // Room for each star of the win screen and the words under it.
     private const float StarColumn = 200f;
 
+    // Lighter than the other panels' dim: the level just won stays in sight round the results.
+    private static readonly Color ResultsDim = new(0.02f, 0.03f, 0.08f, 0.42f);
+    private static readonly Color StarHollow = new(0f, 0f, 0.02f, 0.35f);
+    private static readonly Color StarRim = new(1f, 1f, 1f, 0.3f);
+
     internal static void BuildMissions(LevelCounter? counter)
     {
         var canvas = Canvas("MissionsCanvas", 20);
@@ -70,7 +75,7 @@ internal static class LevelScreens
         var rect = group.GetComponent<RectTransform>()!;
 
         var win = Fill("WinScreen", rect);
-        Backdrop("WinDim", win, Dim);
+        Backdrop("WinDim", win, ResultsDim);
         var winBox = Image("WinBox", win, Centre, Vector2.Zero, new Vector2(640f, 380f), UiTextures.RoundedPanel, Panel);
         Localised("WinTitle", winBox, Top, new Vector2(0f, -40f), new Vector2(600f, 44f), TitleFontSize, LangKeys.ResultsWin, bold: true).Color = Gold;
         // Under each star what earned it, and under that its target: one column each, so nothing meets.
@@ -79,10 +84,19 @@ internal static class LevelScreens
         for (var i = 1; i <= 3; i++)
         {
             var x = (i - 2) * StarColumn;
-            Image("StarSlot" + i, winBox, Top, new Vector2(x, -124f), new Vector2(84f, 84f), UiTextures.Star, Slot);
-            Image("Star" + i, winBox, Top, new Vector2(x, -124f), new Vector2(84f, 84f), UiTextures.Star, Gold).Transform.LocalScale = Vector3.Zero;
+            // A star not earned is an empty place: a shallow hollow with a faint outline, nothing in its middle.
+            Image("StarHollow" + i, winBox, Top, new Vector2(x, -124f), new Vector2(84f, 84f), UiTextures.Star, StarHollow);
+            Image("StarSlot" + i, winBox, Top, new Vector2(x, -124f), new Vector2(84f, 84f), UiTextures.StarOutline, StarRim);
+            // An earned one bursts in: a glow and a ring of light behind it, the star popping over them. Until then
+            // all three are clear, not merely shrunk to nothing.
+            var glow = Image("Star" + i + "Glow", winBox, Top, new Vector2(x, -124f), new Vector2(170f, 170f), ArtTextures.Glow, Gold.WithAlpha(0f));
+            glow.Transform.LocalScale = Vector3.Zero;
+            var ring = Image("Star" + i + "Ring", winBox, Top, new Vector2(x, -124f), new Vector2(96f, 96f), UiTextures.Ring, Gold.WithAlpha(0f));
+            ring.Transform.LocalScale = Vector3.Zero;
+            var star = Image("Star" + i, winBox, Top, new Vector2(x, -124f), new Vector2(88f, 88f), UiTextures.StarRimmed, Gold.WithAlpha(0f));
+            star.Transform.LocalScale = Vector3.Zero;
             // Captions of one line or two end just above their targets; they may use nearly all the column.
-            Localised("StarCaption" + i, winBox, Top, new Vector2(x, -206f), new Vector2(StarColumn - 4f, 56f), MinFontSize, keys[i - 1],
+            Localised("StarCaption" + i, winBox, Top, new Vector2(x, -200f), new Vector2(StarColumn - 4f, 68f), MinFontSize, keys[i - 1],
                 TextAnchor.LowerCenter);
             targets[i - 1] = Label("StarTarget" + i, winBox, Top, new Vector2(x, -252f), new Vector2(StarColumn - 10f, 34f), NumberFontSize,
                 bold: true);
@@ -101,7 +115,7 @@ internal static class LevelScreens
         win.GameObject.SetActive(false);
 
         var lose = Fill("LoseScreen", rect);
-        Backdrop("LoseDim", lose, Dim);
+        Backdrop("LoseDim", lose, ResultsDim);
         var loseBox = Image("LoseBox", lose, Centre, Vector2.Zero, new Vector2(520f, 320f), UiTextures.RoundedPanel, Panel);
         Localised("LoseTitle", loseBox, Top, new Vector2(0f, -42f), new Vector2(480f, 44f), TitleFontSize, LangKeys.ResultsLose, bold: true);
         Localised("LoseHint", loseBox, Top, new Vector2(0f, -104f), new Vector2(470f, 56f), MinFontSize, LangKeys.ResultsLoseHint);
@@ -172,15 +186,31 @@ internal static class LevelScreens
         var idle = c.AddState("Idle", 0.1f);
         c.DefaultState = idle;
         var shown = c.AddState("In", 0.3f).Drive(AnimatedProperty.Scale, Pop(0.3f, 0.85f), "WinBox");
-        var one = c.AddState("Star1", 0.4f).Drive(AnimatedProperty.Scale, Pop(0.4f, 0f), "WinBox/Star1");
-        var two = c.AddState("Star2", 0.4f).Drive(AnimatedProperty.Scale, Pop(0.4f, 0f), "WinBox/Star2");
-        var three = c.AddState("Star3", 0.4f).Drive(AnimatedProperty.Scale, Pop(0.4f, 0f), "WinBox/Star3");
+        var one = StarBurst(c, 1);
+        var two = StarBurst(c, 2);
+        var three = StarBurst(c, 3);
         idle.AddTransition(shown).WhenTrigger(ResultsController.InTrigger);
         shown.AddTransition(one).AtExitTime().WhenTrigger(ResultsController.FirstStarTrigger);
         one.AddTransition(two).AtExitTime().WhenTrigger(ResultsController.SecondStarTrigger);
         one.AddTransition(three).AtExitTime().WhenTrigger(ResultsController.ThirdStarTrigger);
         two.AddTransition(three).AtExitTime().WhenTrigger(ResultsController.ThirdStarTrigger);
         return c;
+    }
+
+    /// <summary>
+    /// One star's reveal, 0.4 s: the star pops from nothing past full size and settles, its glow swells and
+    /// stays soft behind it, and a ring of light runs out from it and fades.
+    /// </summary>
+    private static AnimatorState StarBurst(AnimatorController c, int star)
+    {
+        var path = "WinBox/Star" + star;
+        return c.AddState("Star" + star, 0.4f)
+            .Drive(AnimatedProperty.Scale, Pop(0.4f, 0f), path)
+            .Drive(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.06f, 1f), path)
+            .Drive(AnimatedProperty.Scale, AnimationCurve.EaseInOut(0f, 0.3f, 0.3f, 1f), path + "Glow")
+            .Drive(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.12f, 0.55f), new Keyframe(0.4f, 0.3f)), path + "Glow")
+            .Drive(AnimatedProperty.Scale, AnimationCurve.EaseInOut(0.05f, 0.6f, 0.4f, 1.9f), path + "Ring")
+            .Drive(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.06f, 0.9f), new Keyframe(0.4f, 0f)), path + "Ring");
     }
 
     private static AnimationCurve Pop(float length, float from) =>

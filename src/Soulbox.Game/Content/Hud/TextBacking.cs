@@ -30,7 +30,7 @@ public sealed class TextBacking : Component
         var lines = MathF.Max(1f, MathF.Ceiling(preferred / MathF.Max(1f, width - 8f)));
         // Bold letters run a little wider than the measure says.
         var wide = label.Bold ? preferred * 1.08f : preferred;
-        var size = new Vector2(lines > 1f ? width : MathF.Min(width, wide), lines * label.FontSize * 1.35f) + padding;
+        var size = new Vector2(lines > 1f ? width : MathF.Min(width, wide), lines * label.DrawnFontSize * 1.35f) + padding;
         if (rect.SizeDelta != size) rect.SizeDelta = size;
     }
 }

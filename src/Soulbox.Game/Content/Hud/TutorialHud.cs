@@ -64,7 +64,8 @@ public static class TutorialHud
 
         var panel = Image(PanelName, canvas, Top, new Vector2(0f, -112f), new Vector2(600f, 64f), UiTextures.RoundedPanel, Panel.WithAlpha(0f));
         panel.RaycastTarget = false;
-        var text = Label(TextName, canvas, Top, new Vector2(0f, -112f), new Vector2(560f, 60f), 19, bold: true);
+        // Room for a line more than the text needs as built, so a larger text size can wrap it.
+        var text = Label(TextName, canvas, Top, new Vector2(0f, -112f), new Vector2(560f, 96f), MinFontSize, bold: true);
         text.RaycastTarget = false;
         text.Color = Ink.WithAlpha(0f);
         var backing = text.GameObject.AddComponent<TextBacking>();
@@ -112,7 +113,7 @@ public static class TutorialHud
         var tap = Rect(TapLabelName, holder, Bottom, new Vector2(0f, 96f), new Vector2(520f, 30f));
         var pill = Image(TapLabelName + "Panel", tap, Centre, Vector2.Zero, new Vector2(300f, 34f), UiTextures.RoundedPanel, Panel.WithAlpha(0.85f));
         pill.RaycastTarget = false;
-        var label = Label(TapLabelName + "Text", tap, Centre, Vector2.Zero, new Vector2(520f, 30f), 16, bold: true);
+        var label = Label(TapLabelName + "Text", tap, Centre, Vector2.Zero, new Vector2(520f, 30f), MinFontSize, bold: true);
         label.RaycastTarget = false;
         label.Color = Accent;
         label.GameObject.AddComponent<TutorialPromptLabel>().key = LangKeys.TutorialContinue;

@@ -28,7 +28,7 @@ public static class ChapterMapScene
     private static readonly Color Background = new(0.04f, 0.05f, 0.11f);
     private static readonly Color Trail = new(1f, 1f, 1f, 0.2f);
     private static readonly Color Unlit = new(1f, 1f, 1f, 0.14f);
-    private static readonly Color NodeFace = new(0.2f, 0.26f, 0.46f);
+    private static readonly Color Unreached = new(0.52f, 0.55f, 0.64f);
 
     /// <summary>Where each chapter's stop sits, from the middle of the screen: three rows, back and forth.</summary>
     public static readonly IReadOnlyList<Vector2> Stops =
@@ -85,8 +85,14 @@ public static class ChapterMapScene
             Light($"D{k}", group, at, new Vector2(11f, 11f), UiTextures.Disc);
         }
 
-        var button = Button($"Chapter{number}Stop", group, Centre, Vector2.Zero, new Vector2(66f, 66f),
-            () => manager.OnMousePress(chapter), NodeFace, UiTextures.Disc);
+        // The chapter's own light behind its stop, then the stop: a raised knob in the colour of its level tiles.
+        var look = ChapterLooks.Of(chapter);
+        Image($"Chapter{number}Halo", group, Centre, Vector2.Zero, new Vector2(150f, 150f), ArtTextures.Glow, look.Face.WithAlpha(0.55f))
+            .RaycastTarget = false;
+        var button = Button($"Chapter{number}Stop", group, Centre, Vector2.Zero, new Vector2(68f, 68f),
+            () => manager.OnMousePress(chapter), look.Face, UiTextures.Knob);
+        // A chapter not reached yet is pressed back in slate, not faded to a ghost.
+        button.Colors = ColorBlock.Default with { Disabled = Unreached };
         Label($"Chapter{number}StopNumber", button, Centre, Vector2.Zero, new Vector2(60f, 36f), 28, text: number, bold: true);
         var first = LevelSelectManager.LevelsPerChapter * (chapter - 1) + 1;
         var range = string.Create(CultureInfo.InvariantCulture, $"{first}\u2013{first + LevelSelectManager.LevelsPerChapter - 1}");

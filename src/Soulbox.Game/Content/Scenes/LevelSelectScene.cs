@@ -43,16 +43,12 @@ public static class LevelSelectScene
     private const float BottomBand = 78f;
     private static readonly Color Background = new(0.05f, 0.06f, 0.12f);
     private static readonly Color BandColour = new(0.03f, 0.04f, 0.09f, 0.95f);
-    private static readonly Color LockShade = new(0.03f, 0.04f, 0.09f, 0.78f);
-    private static readonly Color PassedGreen = new(0.24f, 0.7f, 0.45f);
-
-    // The chapters' colours follow their backgrounds: red, blue, green, orange twice, then the masters' violet.
-    private static readonly Color[] ChapterColours =
-    [
-        new(0.34f, 0.12f, 0.15f), new(0.11f, 0.17f, 0.36f), new(0.1f, 0.27f, 0.18f), new(0.36f, 0.2f, 0.08f),
-        new(0.34f, 0.12f, 0.15f), new(0.11f, 0.17f, 0.36f), new(0.1f, 0.27f, 0.18f), new(0.36f, 0.2f, 0.08f),
-        new(0.25f, 0.13f, 0.34f),
-    ];
+    private static readonly Vector2 TileSize = new(104f, 104f);
+    private static readonly Color PassedGreen = new(0.2f, 0.62f, 0.4f);
+    private static readonly Color DarkInk = new(0.1f, 0.08f, 0.04f);
+    private static readonly Color LockedInk = new(0.8f, 0.83f, 0.9f);
+    private static readonly Color Inset = new(0f, 0f, 0f, 0.3f);
+    private static readonly Color StarSlot = new(1f, 1f, 1f, 0.5f);
 
     public static void Build()
     {
@@ -144,88 +140,112 @@ public static class LevelSelectScene
     private static LevelGroup ChapterPanel(RectTransform strip, int g, SelectorFader fader)
     {
         var chapter = g + 1;
-        var colour = ChapterColours[g];
-        var panel = Image($"Chapter{chapter}", strip, Left, Vector2.Zero, PanelSize, UiTextures.RoundedPanel, colour);
+        var look = ChapterLooks.Of(chapter);
+        var panel = Image($"Chapter{chapter}", strip, Left, Vector2.Zero, PanelSize, UiTextures.RoundedPanel, look.Sky);
         var group = panel.GameObject.AddComponent<LevelGroup>();
         group.m_StarRequirement = StarRequirements[g];
+        // The chapter's own backdrop in small, its title and stars line on the clear sky above it.
+        Image($"Chapter{chapter}Scenery", panel, Centre, Vector2.Zero, PanelSize, look.Scenery, Color.White).RaycastTarget = false;
 
-        var number = Image($"Chapter{chapter}Number", panel, TopLeft, new Vector2(52f, -46f), new Vector2(48f, 48f), UiTextures.Disc, Gold);
+        var number = Image($"Chapter{chapter}Number", panel, TopLeft, new Vector2(52f, -46f), new Vector2(50f, 50f), UiTextures.Knob, Gold);
+        number.RaycastTarget = false;
         Label($"Chapter{chapter}NumberLabel", number, Centre, new Vector2(0f, 1f), new Vector2(48f, 48f), 26,
-            text: chapter.ToString(CultureInfo.InvariantCulture), bold: true).Color = new Color(0.1f, 0.08f, 0.04f);
+            text: chapter.ToString(CultureInfo.InvariantCulture), bold: true).Color = DarkInk;
         Localised($"Chapter{chapter}Title", panel, Top, new Vector2(0f, -46f), new Vector2(460f, 48f), 32, LangKeys.LevelSelectorChapter(chapter),
             bold: true).Color = Gold;
 
-        var face = new Color(MathF.Min(1f, colour.R * 1.9f), MathF.Min(1f, colour.G * 1.9f), MathF.Min(1f, colour.B * 1.9f));
         for (var i = 0; i < LevelsPerChapter; i++)
         {
             var column = i % 5;
             var row = i / 5;
             var at = new Vector2((column - 2) * 124f, 30f - row * 124f);
-            LevelButton(panel, group, g * LevelsPerChapter + i + 1, at, face, fader);
+            LevelButton(panel, group, g * LevelsPerChapter + i + 1, at, look, fader);
         }
         return group;
     }
 
-    private static void LevelButton(Image panel, LevelGroup group, int level, Vector2 at, Color face, SelectorFader fader)
+    /// <summary>
+    /// A level tile: a raised block in the chapter's colour with its number and its stars on a dark inset; the
+    /// level to play next framed in gold with a play mark; a locked one pressed into the panel in slate, its lock
+    /// where the stars would be.
+    /// </summary>
+    private static void LevelButton(Image panel, LevelGroup group, int level, Vector2 at, ChapterLook look, SelectorFader fader)
     {
         var name = $"Level{level}";
         LevelSelector? selector = null;
-        var button = Button(name + "Button", panel, Centre, at, new Vector2(104f, 104f), () => selector!.SelectLevel(), face);
+        var button = Button(name + "Button", panel, Centre, at, TileSize, () => selector!.SelectLevel(), look.Face, UiTextures.Tile);
         selector = button.GameObject.AddComponent<LevelSelector>();
         selector.m_LevelSelectorFader = fader;
         selector.m_LevelNumber = level;
         selector.m_CurrentGroup = group;
         // The first level is always open, whatever the store says.
         selector.isUnlocked = level == 1;
-        Label(name + "Number", selector, Centre, new Vector2(0f, 12f), new Vector2(100f, 44f), 34,
+
+        // Under the number, so the number reads on the locked face too.
+        var shade = Image(name + "Lock", selector, Centre, Vector2.Zero, TileSize, UiTextures.TileSunken, look.Slate);
+        shade.RaycastTarget = false;
+        Image(name + "LockIcon", shade, Bottom, new Vector2(0f, 24f), new Vector2(26f, 26f), UiTextures.Lock, LockedInk).RaycastTarget = false;
+        selector.m_Lock = shade.GameObject;
+
+        var number = Label(name + "Number", selector, Centre, new Vector2(0f, 12f), new Vector2(100f, 44f), 34,
             text: level.ToString(CultureInfo.InvariantCulture), bold: true);
 
         var stars = Rect(name + "Stars", selector, Bottom, new Vector2(0f, 22f), new Vector2(90f, 26f));
         selector.m_Stars = stars.GameObject;
+        Image(name + "StarsInset", stars, Centre, Vector2.Zero, new Vector2(92f, 28f), UiTextures.Rounded, Inset).RaycastTarget = false;
         var starObjects = new GameObject[3];
         for (var s = 0; s < 3; s++)
         {
-            var x = (s - 1) * 27f;
-            Image($"{name}StarSlot{s + 1}", stars, Centre, new Vector2(x, 0f), new Vector2(24f, 24f), UiTextures.Star, Slot).RaycastTarget = false;
-            var star = Image($"{name}Star{s + 1}", stars, Centre, new Vector2(x, 0f), new Vector2(24f, 24f), UiTextures.Star, Gold);
+            var x = (s - 1) * 28f;
+            Image($"{name}StarSlot{s + 1}", stars, Centre, new Vector2(x, 0f), new Vector2(25f, 25f), UiTextures.StarOutline, StarSlot).RaycastTarget = false;
+            var star = Image($"{name}Star{s + 1}", stars, Centre, new Vector2(x, 0f), new Vector2(26f, 26f), UiTextures.StarRimmed, Gold);
             star.RaycastTarget = false;
             starObjects[s] = star.GameObject;
         }
         (selector.m_Star1, selector.m_Star2, selector.m_Star3) = (starObjects[0], starObjects[1], starObjects[2]);
 
-        var passed = Image(name + "Passed", selector, TopRight, new Vector2(-12f, -12f), new Vector2(28f, 28f), UiTextures.Disc, PassedGreen);
+        var passed = Image(name + "Passed", selector, TopRight, new Vector2(-12f, -12f), new Vector2(28f, 28f), UiTextures.Knob, PassedGreen);
         passed.RaycastTarget = false;
         Image(name + "PassedMark", passed, Centre, Vector2.Zero, new Vector2(18f, 18f), UiTextures.CheckMark, Ink).RaycastTarget = false;
         selector.m_Passed = passed.GameObject;
 
-        var shade = Image(name + "Lock", selector, Centre, Vector2.Zero, new Vector2(104f, 104f), UiTextures.Rounded, LockShade);
-        shade.RaycastTarget = false;
-        Image(name + "LockIcon", shade, Bottom, new Vector2(0f, 24f), new Vector2(28f, 28f), UiTextures.Lock, new Color(1f, 1f, 1f, 0.75f))
-            .RaycastTarget = false;
-        selector.m_Lock = shade.GameObject;
+        // Over the tile's edge, after its texts: it frames them, it never stands behind them.
+        var next = Rect(name + "Next", selector, Centre, Vector2.Zero, TileSize);
+        next.GameObject.AddComponent<CanvasGroup>();
+        var blink = next.GameObject.AddComponent<VisualState>();
+        Image(name + "NextFrame", next, Centre, Vector2.Zero, TileSize + new Vector2(14f, 14f), UiTextures.RoundedOutline, Gold).RaycastTarget = false;
+        var play = Image(name + "NextBadge", next, TopRight, new Vector2(-12f, -12f), new Vector2(30f, 30f), UiTextures.Knob, Gold);
+        play.RaycastTarget = false;
+        Image(name + "NextBadgeIcon", play, Centre, new Vector2(2f, 0f), new Vector2(16f, 16f), UiTextures.Right, DarkInk).RaycastTarget = false;
+
+        var mark = button.GameObject.AddComponent<LevelTileLook>();
+        mark.m_Level = selector;
+        mark.m_Next = blink;
+        mark.m_Number = number;
+        mark.m_LockedInk = LockedInk;
     }
 
     private static void Gate(LevelGroup group, LevelGroup next, int nextIndex)
     {
         var panel = group.GetComponent<RectTransform>()!;
         var gateAt = new Vector2(PanelSize.X / 2f + PanelGap / 2f, 0f);
-        var open = Image($"Chapter{nextIndex}GateOpen", panel, Centre, gateAt, new Vector2(46f, 46f), UiTextures.Disc, Gold);
+        var open = Image($"Chapter{nextIndex}GateOpen", panel, Centre, gateAt, new Vector2(48f, 48f), UiTextures.Knob, Gold);
         open.RaycastTarget = false;
-        Image($"Chapter{nextIndex}GateOpenIcon", open, Centre, new Vector2(3f, 0f), new Vector2(22f, 22f), UiTextures.Right, new Color(0.1f, 0.08f, 0.04f))
+        Image($"Chapter{nextIndex}GateOpenIcon", open, Centre, new Vector2(3f, 0f), new Vector2(22f, 22f), UiTextures.Right, DarkInk)
             .RaycastTarget = false;
-        var closed = Image($"Chapter{nextIndex}GateLock", panel, Centre, gateAt, new Vector2(46f, 46f), UiTextures.Disc, new Color(0.16f, 0.18f, 0.28f));
+        var closed = Image($"Chapter{nextIndex}GateLock", panel, Centre, gateAt, new Vector2(48f, 48f), UiTextures.KnobSunken, new Color(0.3f, 0.33f, 0.46f));
         closed.RaycastTarget = false;
-        Image($"Chapter{nextIndex}GateLockIcon", closed, Centre, Vector2.Zero, new Vector2(26f, 26f), UiTextures.Lock, Ink).RaycastTarget = false;
+        Image($"Chapter{nextIndex}GateLockIcon", closed, Centre, Vector2.Zero, new Vector2(24f, 24f), UiTextures.Lock, Ink).RaycastTarget = false;
 
         // Over the locked chapter: "Stars needed: N" and a star, all hidden with the count once the chapter opens.
         var nextPanel = next.GetComponent<RectTransform>()!;
-        var count = Label($"Chapter{nextIndex + 1}StarsMissing", nextPanel, Top, new Vector2(80f, -94f), new Vector2(60f, 30f), 22,
+        var count = Label($"Chapter{nextIndex + 1}StarsMissing", nextPanel, Top, new Vector2(80f, -94f), new Vector2(60f, 30f), 24,
             TextAnchor.MiddleLeft, bold: true);
         count.Color = Gold;
         var caption = Localised($"Chapter{nextIndex + 1}StarsNeeded", count, Centre, new Vector2(-156f, 0f), new Vector2(240f, 30f), 18,
-            LangKeys.LevelSelectorStarsNeeded, TextAnchor.MiddleRight);
+            LangKeys.LevelSelectorStarsNeeded, TextAnchor.MiddleRight, bold: true);
         caption.RaycastTarget = false;
-        Image($"Chapter{nextIndex + 1}StarsNeededStar", count, Centre, new Vector2(-6f, 0f), new Vector2(22f, 22f), UiTextures.Star, Gold)
+        Image($"Chapter{nextIndex + 1}StarsNeededStar", count, Centre, new Vector2(-8f, 0f), new Vector2(24f, 24f), UiTextures.StarRimmed, Gold)
             .RaycastTarget = false;
         count.RaycastTarget = false;
 

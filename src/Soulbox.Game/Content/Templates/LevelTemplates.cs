@@ -92,8 +92,8 @@ public static class LevelTemplates
     {
         var area = new GameObject(Name(kind)) { Layer = layer };
         Hitbox(area, hitboxName, target, new Vector2(0.9f, 0.9f), Vector2.Zero);
-        if (kind == Kind.Barrier) Looks.FrontArea(area, new Color(0.95f, 0.3f, 0.9f, 0.55f));
-        else Looks.FrontArea(area, new Color(1f, 0.85f, 0.2f, 0.55f));
+        if (kind == Kind.Barrier) Looks.FrontArea(area, new Color(0.95f, 0.3f, 0.9f, 0.75f), ArtTextures.BarrierHatch);
+        else Looks.FrontArea(area, new Color(1f, 0.85f, 0.2f, 0.8f), ArtTextures.DetacherDots);
         return area;
     }
 
