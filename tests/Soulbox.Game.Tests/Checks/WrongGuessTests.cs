@@ -75,7 +75,7 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(88, "tap CAIXA COMUM\nwait 9\nhold right 0.8\nwait 1\ntap CAIXA\nwait 12", true)] // sent over alone, the square box breaks in the barrier, and the bare soul dies there
     [InlineData(89, "tap CAIXA ANTI ESPINHO\npress right\nwait 2\nrelease right\nwait 6\ntap CAIXA\npress right\nwait 6\nrelease right", false)] // pressed first, the lift goes up empty and the circle box drops through its shaft
     [InlineData(90, "tap CAIXA COMUM\npress right\nwait 0.8\njump\nwait 2\nrelease right\ntap CAIXA\npress right\nwait 1.8\njump\nwait 2.5\njump\nwait 2.7\njump\nwait 1.25\njump\nwait 4\nrelease right", false)] // with nobody on the button the door on the walkway stays up
-    [InlineData(90, "tap CAIXA ANTI ESPINHO\nhold right 5\ntap CAIXA COMUM\npress right\nwait 0.8\njump\nwait 2\nrelease right\ntap CAIXA\npress right\nwait 1.8\njump\nwait 2.5\njump\nwait 2.7\njump\nwait 3\nrelease right", true)] // rolled on without a jump, the circle box drops through the gap onto the spikes
+    [InlineData(90, "tap CAIXA\npress right\nwait 1.8\njump\nwait 2.5\njump\nwait 2.5\njump\nwait 2.5\njump\nwait 3\nrelease right", false)] // the circle box goes first, and without the square at its foot the wall is two high
     [InlineData(71, "tap CAIXA COMUM\nwait 2", true)]                                                        // the soul flies straight into the barrier and dies
     [InlineData(72, "tap 62 7\nwait 2", true)]                                                               // the box on the far ledge is behind the cage's barrier
     [InlineData(73, "tap CAIXA\nwait 0.6\nhold right 8", true)]                                               // rolled into the detacher trench, the emptied box breaks
