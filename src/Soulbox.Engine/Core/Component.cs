@@ -21,6 +21,9 @@ public abstract class Component : EngineObject
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
+    /// <summary>Whether the component sits on an object yet (it does from the moment it is added).</summary>
+    public bool IsAttached => gameObject is not null;
+
     public Transform Transform => GameObject.Transform;
 
     public override string Name { get => GameObject.Name; set => GameObject.Name = value; }

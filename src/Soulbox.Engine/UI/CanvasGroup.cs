@@ -15,7 +15,21 @@ public sealed class CanvasGroup : Component
         set => alpha = Mathf.Clamp01(value);
     }
 
-    public bool Interactable { get; set; } = true;
+    private bool interactable = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            // The controls below take their disabled look from the group: they look again, since nothing else
+            // tells them when the group lets them be used once more.
+            if (IsAttached)
+                foreach (var selectable in GetComponentsInChildren<Selectable>(includeInactive: true)) selectable.Retint();
+        }
+    }
 
     /// <summary>Whether the graphics under this group can be hit by the pointer.</summary>
     public bool BlocksRaycasts { get; set; } = true;

@@ -55,9 +55,19 @@ public abstract class Graphic : Component
         }
     }
 
-    /// <summary>Whether a screen point hits this graphic: inside its rectangle and its clip.</summary>
-    public virtual bool HitTest(Vector2 screen) =>
-        (!hasClip || clipRect.Contains(screen)) && RectTransform.ContainsScreenPoint(screen);
+    /// <summary>
+    /// The area that takes the pointer: the rectangle scaled by this about its pivot. A control that shrinks
+    /// while pressed sets the inverse of its scale, so a press near its edge still ends on it.
+    /// </summary>
+    public float HitScale { get; set; } = 1f;
+
+    /// <summary>Whether a screen point hits this graphic: inside its rectangle (as <see cref="HitScale"/> sizes it) and its clip.</summary>
+    public virtual bool HitTest(Vector2 screen)
+    {
+        if (hasClip && !clipRect.Contains(screen)) return false;
+        if (HitScale == 1f) return RectTransform.ContainsScreenPoint(screen);
+        return HitScale > 0f && RectTransform.ScreenToLocal(screen, out var local) && RectTransform.Rect.Contains(local / HitScale);
+    }
 
     internal void SetClip(bool on, Rect rect)
     {

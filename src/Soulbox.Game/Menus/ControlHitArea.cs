@@ -9,11 +9,13 @@ namespace Soulbox.Game.Menus;
 public sealed class ControlHitArea : Component
 {
     private RectTransform? rect;
+    private Graphic? face;
     private BoxCollider2D? area;
 
     protected override void Awake()
     {
         rect = GetComponent<RectTransform>();
+        face = GetComponent<Graphic>();
         area = GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
         area.IsTrigger = true;
         Fit();
@@ -25,7 +27,9 @@ public sealed class ControlHitArea : Component
     {
         if (rect is null || area is null) return;
         var r = rect.Rect;
-        if (area.Size != r.Size) area.Size = r.Size;
+        // As large as the pointer's area: a pressed button that shrinks keeps the cursor on it.
+        var size = r.Size * (face?.HitScale ?? 1f);
+        if (area.Size != size) area.Size = size;
         if (area.Offset != r.Center) area.Offset = r.Center;
     }
 }

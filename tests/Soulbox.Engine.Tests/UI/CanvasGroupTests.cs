@@ -95,4 +95,16 @@ public sealed class CanvasGroupTests : IDisposable
         ExecuteEvents.Execute(button.GameObject, events.CreatePointerEvent(Vector2.Zero), ExecuteEvents.PointerEnterHandler);
         Assert.Equal(ColorBlock.Default.Disabled, image.Tint);
     }
+
+    [Fact]
+    public void A_control_looks_disabled_only_while_its_group_is_and_usable_again_after()
+    {
+        var (button, group) = PanelWithButton();
+        var look = button.TargetGraphic!;
+
+        group.Interactable = false;
+        Assert.Equal(button.Colors.Disabled, look.Tint);
+        group.Interactable = true;
+        Assert.Equal(button.Colors.Normal, look.Tint);
+    }
 }

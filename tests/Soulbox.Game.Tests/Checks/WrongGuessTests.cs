@@ -81,7 +81,9 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(73, "tap CAIXA\nwait 0.6\nhold right 8", true)]                                               // rolled into the detacher trench, the emptied box breaks
     [InlineData(74, "tap CAIXA ANTI ESPINHO\nwait 0.6\npress right\nwait 4\njump\nwait 6\nrelease right", false)] // a jump under the detacher band empties the triangle box short of the altar
     [InlineData(75, "tap CAIXA\nwait 2", true)]                                                              // the circle box is across the barrier from the soul
-    [InlineData(76, "tap 62 8\nwait 2", true)]                                                               // the circle box on the shelf is above the barrier ceiling
+    [InlineData(76, "tap 43 9\nwait 2", true)]                                                               // the circle box on the altar's shelf is above the barrier ceiling
+    [InlineData(76, "tap CAIXA\nwait 0.6\nhold right 6.5\ntap CAIXA\nwait 18", true)]                       // left empty on the lift, the circle box rides into the barrier ceiling and breaks
+    [InlineData(77, "tap CAIXA\nwait 0.6\nhold right 3\nwait 16", true)]                                     // ridden to the top, the lift takes the box into the detacher, which empties and breaks it
     [InlineData(78, "tap CAIXA\nwait 0.6\npress right\nwait 3.4\njump\nwait 1.8\njump\nwait 3\nrelease right", false)] // without the square as a step the ledge is too high
     [InlineData(79, "tap CAIXA\nwait 0.6\nhold right 6", true)]                                               // the spikes in front of the altar break the circle box
     [InlineData(80, "tap 64 1\nwait 2", true)]                                                               // the circle box behind the spikes is out of the soul's reach

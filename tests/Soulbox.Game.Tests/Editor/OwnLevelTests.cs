@@ -1,11 +1,14 @@
 using Soulbox.Engine;
 using Soulbox.Game.Checks;
+using Soulbox.Game.Content.Hud;
 using Soulbox.Game.Content.Scenes;
 using Soulbox.Game.Editor;
 using Soulbox.Game.Level;
+using Soulbox.Game.Objects;
 using Soulbox.Game.Play;
 using Soulbox.Game.Progress;
 using Soulbox.Game.Shared;
+using Soulbox.Game.Tutorial;
 
 namespace Soulbox.Game.Tests.Editor;
 
@@ -59,6 +62,54 @@ public sealed class OwnLevelTests : EditorTest
         var result = LevelChecker.CheckFile(level, path);
         Assert.False(result.Passed);
         Assert.Contains(verdict, result.ToString(), StringComparison.Ordinal);
+    }
+
+    // A triangle altar, both box shapes and a half block: the very objects the first level's tutorial hides.
+    private const string TriangleLevel =
+        "LevelData<div>Triangle<div>Blue<div>\n" +
+        "FlyingPlatform1x1<div>50<div>4<div>1<div>\n" +
+        "BoxCircle<div>42<div>1<div>\nBoxTriangle<div>45<div>1<div>\nPortalAltar<div>55<div>1<div>\n";
+
+    private const string TriangleSolution = "wait 2\ntap CAIXA ANTI ESPINHO\nwait 0.6\nhold right 6\n";
+
+    private string WriteTriangleLevel()
+    {
+        var floor = string.Concat(Enumerable.Range(40, 21).Select(x => $"NormalPlatform1x1<div>{x}<div>0<div>1<div>\n"));
+        WriteLevel("triangle", TriangleLevel + floor);
+        return LevelPath("triangle");
+    }
+
+    [Fact]
+    public void An_own_level_is_proven_with_its_solution_in_a_new_game_whose_first_level_has_a_tutorial()
+    {
+        var solution = Path.Combine(DataDirectory, "triangle.solution");
+        File.WriteAllText(solution, TriangleSolution);
+
+        var result = LevelChecker.CheckFile(WriteTriangleLevel(), solution);
+
+        Assert.True(result.Passed, result.ToString());
+    }
+
+    [Theory]
+    [InlineData(0)]  // a new game: the story stands at the first level
+    [InlineData(10)] // the first level of the second chapter
+    [InlineData(70)] // the first level of the eighth chapter
+    public void An_own_level_runs_no_tutorial_of_the_story_level_last_chosen(int levelToLoad)
+    {
+        var text = File.ReadAllText(WriteTriangleLevel());
+        PlayerData.LevelToLoad = levelToLoad;
+        var ranKey = PlayerData.KeyRanTutorialPrefix + (levelToLoad + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var wins = 0;
+        LevelEnd.LevelWin += () => wins++;
+
+        GameStart.IntoOwnLevel(Engine, "triangle", text);
+        Engine.InputSource = new SolutionInput(SolutionScript.Parse(TriangleSolution));
+        Engine.StepUntil(() => wins > 0, 60 * 15, Frame);
+
+        Assert.Null(GameObject.FindObjectOfType<TutorialController>(includeInactive: true));
+        Assert.Equal(1, wins);
+        // The story's tutorial is still to come where the player left the story.
+        Assert.Equal(0, PlayerPrefs.GetInt(ranKey));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Content.Art;
 using Soulbox.Game.Controls;
+using Soulbox.Game.Effects;
 using Soulbox.Game.Level;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
@@ -38,6 +39,7 @@ internal static class LevelOverlays
 
         var pause = Image("PauseContent", overlay.GetComponent<RectTransform>()!, Centre, Vector2.Zero, new Vector2(340f, 380f), UiTextures.RoundedPanel, Panel);
         popUp.m_PauseContent = pause.GameObject;
+        pause.GameObject.AddComponent<RevealMotion>();
         Localised("PauseTitle", pause, Top, new Vector2(0f, -42f), new Vector2(300f, 44f), TitleFontSize, LangKeys.PauseTitle, bold: true);
         var size = new Vector2(260f, 44f);
         var resume = TextButton("ResumeButton", pause, Top, new Vector2(0f, -104f), size, LangKeys.MenuResume, popUp.OnPauseToggle, GoFace);
@@ -49,6 +51,7 @@ internal static class LevelOverlays
 
         var settings = SettingsPanel(overlay.GetComponent<RectTransform>()!, popUp.OnPauseToggle);
         popUp.m_SettingsContent = settings;
+        settings.AddComponent<RevealMotion>();
         settings.SetActive(false);
         return popUp;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulbox.Engine;
 using Soulbox.Game.Content.Art;
+using Soulbox.Game.Effects;
 using Soulbox.Game.Localisation;
 using Soulbox.Game.Menus;
 
@@ -117,6 +118,7 @@ internal static class UiBuild
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
+        image.GameObject.AddComponent<PressSpring>();
         return button;
     }
 

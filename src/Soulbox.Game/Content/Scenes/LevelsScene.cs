@@ -44,8 +44,9 @@ public static class LevelsScene
 
         LevelHud.Build(root);
         if (counter is not null) counter.movesController = GameObject.Find(ObjectNames.MovesController)?.GetComponent<LevelMovesController>();
-        // A level with a tutorial script gets its tutorial; the script is data, one file per level.
-        TutorialHud.Build(engine.Resources, PlayerData.LevelToLoad + 1);
+        // A level with a tutorial script gets its tutorial; the script is data, one file per level. A level of the
+        // player's own has none: the story level last chosen would lend it its script, which hides objects by name.
+        if (counter is not null) TutorialHud.Build(engine.Resources, PlayerData.LevelToLoad + 1);
 
         // The intro: its video over the level's interface, then the box's own entrance on the root.
         root.AddComponent<IntroAnimation>();
