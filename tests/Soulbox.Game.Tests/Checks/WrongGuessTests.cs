@@ -70,9 +70,12 @@ public sealed class WrongGuessTests : GameTest
     [InlineData(85, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // with nobody on the button the bridge is still down in the pit
     [InlineData(86, "tap CAIXA COMUM\nwait 0.6\nhold right 4", true)]                                     // rolled into the gap without a jump, the square breaks on the spikes
     [InlineData(86, "tap CAIXA\npress right\nwait 6\njump\nwait 2\njump\nwait 2\nrelease right", true)]   // the circle box rolls into the gap, and the detacher leaves it unheld on the spikes
-    [InlineData(87, "tap CAIXA\nwait 0.6\nhold right 8", false)]                                         // the pool holds the box up, but it never climbs the bank without a jump
+    [InlineData(87, "tap CAIXA\npress right\nwait 6\njump\nwait 2.5\njump\nwait 2.7\njump\nwait 3\nrelease right", false)] // the circle box goes first, and without the square at its foot the ledge is two high
+    [InlineData(87, "tap CAIXA COMUM\npress right\nwait 5\njump\nwait 1.5\nrelease right\nwait 7", true)] // let go on the hot bank, the square box stops in the heat and breaks
+    [InlineData(88, "tap CAIXA COMUM\nwait 9\nhold right 0.8\nwait 1\ntap CAIXA\nwait 12", true)] // sent over alone, the square box breaks in the barrier, and the bare soul dies there
     [InlineData(89, "tap CAIXA ANTI ESPINHO\npress right\nwait 2\nrelease right\nwait 6\ntap CAIXA\npress right\nwait 6\nrelease right", false)] // pressed first, the lift goes up empty and the circle box drops through its shaft
-    [InlineData(90, "tap CAIXA\nwait 0.6\nhold right 5", false)]                                          // the circle box rolls off before the bridge is up
+    [InlineData(90, "tap CAIXA COMUM\npress right\nwait 0.8\njump\nwait 2\nrelease right\ntap CAIXA\npress right\nwait 1.8\njump\nwait 2.5\njump\nwait 2.7\njump\nwait 1.25\njump\nwait 4\nrelease right", false)] // with nobody on the button the door on the walkway stays up
+    [InlineData(90, "tap CAIXA\npress right\nwait 1.8\njump\nwait 2.5\njump\nwait 2.5\njump\nwait 2.5\njump\nwait 3\nrelease right", false)] // the circle box goes first, and without the square at its foot the wall is two high
     [InlineData(71, "tap CAIXA COMUM\nwait 2", true)]                                                        // the soul flies straight into the barrier and dies
     [InlineData(72, "tap 62 7\nwait 2", true)]                                                               // the box on the far ledge is behind the cage's barrier
     [InlineData(73, "tap CAIXA\nwait 0.6\nhold right 8", true)]                                               // rolled into the detacher trench, the emptied box breaks
