@@ -62,10 +62,11 @@ public class ButtonManager : Component, IButtonSetup
         if (other.Layer == GameLayers.DeadBoxes) return;
         var button = Transform.Position;
         var presser = other.Transform.Position;
+        var up = RestingUp(other);
         foreach (var contact in collision.Contacts)
         {
             // The contact point as seen from the world origin, against the presser's up axis.
-            var angle = VectorMath.Angle(new Vector3(contact.Point, 0f), other.Transform.Up);
+            var angle = VectorMath.Angle(new Vector3(contact.Point, 0f), up);
             var upright = (angle > 78f && angle < 102f) || angle > 168f || angle < 12f;
             if (!upright || button.Y >= presser.Y || pressed || onTop || MathF.Abs(presser.X - button.X) >= 0.6f) continue;
             ActivateTargets(true);
@@ -73,6 +74,18 @@ public class ButtonManager : Component, IButtonSetup
             presserObj = other;
             Achievements.Report("Curiosity");
         }
+    }
+
+    /// <summary>
+    /// The presser's up axis as it lies: a triangle box rolled over lies as flat on one of its other two faces
+    /// as it stood on its first, so its up is counted from the face it lies on.
+    /// </summary>
+    private static Vector3 RestingUp(GameObject presser)
+    {
+        var up = presser.Transform.Up;
+        if (presser.Name != BoxNames.Triangle) return up;
+        var faces = MathF.Round(presser.Transform.EulerAngles.Z / 120f);
+        return Vector3.Transform(up, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -faces * 120f * MathF.PI / 180f));
     }
 
     protected override void OnCollisionExit2D(Collision2D collision)

@@ -52,6 +52,25 @@ public sealed class ButtonTests : ObjectTest
         Assert.Equal(3f, second.Transform.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(120f)]
+    [InlineData(-120f)]
+    public void A_triangle_box_presses_the_button_lying_on_any_of_its_three_faces(float turned)
+    {
+        Floor(40f, 60f, 0f);
+        var button = MakeButton(MakeButtonPlatform(44f, 3f, "H", 2, negative: false));
+        Steps(2);
+
+        // Rolled over once or twice, it lies as flat on the cap as it stood at first.
+        var box = MakeBox(Triangle, 50f, 1f);
+        box.Transform.EulerAngles = new Vector3(0f, 0f, turned);
+        Seconds(0.5f);
+
+        Assert.True(button.pressed && button.onTop);
+        Assert.Equal(box.GameObject, button.presserObj);
+    }
+
     [Fact]
     public void A_release_on_the_way_out_turns_the_platform_back_and_a_new_press_on_the_way_home_sends_it_out_again()
     {
