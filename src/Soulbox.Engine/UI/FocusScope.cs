@@ -66,10 +66,7 @@ public sealed class FocusScope : Component
         }
     }
 
-    public bool Contains(GameObject? go)
-    {
-        return go is not null && go && IndexOf(Members, go) >= 0;
-    }
+    public bool Contains(GameObject? go) => go is not null && go && IndexOf(Members, go) >= 0;
 
     /// <summary>The control the focus lands on first.</summary>
     public Selectable? Default()
