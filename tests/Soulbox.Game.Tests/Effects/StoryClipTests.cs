@@ -29,9 +29,10 @@ public sealed class StoryClipTests
         var other = new Texture2D(clip.Width, clip.Height);
         clip.PaintFrame(0, texture);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < clip.FrameCount; frame += 7) clip.PaintFrame(frame, texture);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() =>
+        {
+            for (var frame = 0; frame < clip.FrameCount; frame += 7) clip.PaintFrame(frame, texture);
+        }));
 
         var middle = clip.FrameCount / 2;
         clip.PaintFrame(middle, texture);

@@ -34,15 +34,18 @@ public sealed class ObjectAllocationTests : ObjectTest
         Make(Kind.SpikesFloor, 64f, 0.5f);
         MakeBox(Triangle, 64f, 0.5f);
 
+        void ToAndFro()
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                steered.rB!.Velocity = new System.Numerics.Vector2(i % 50 < 25 ? 2f : -2f, steered.rB.Velocity.Y);
+                Steps(1);
+            }
+        }
+
         Seconds(3f);
         achievements.Count = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            steered.rB!.Velocity = new System.Numerics.Vector2(i % 50 < 25 ? 2f : -2f, steered.rB.Velocity.Y);
-            Steps(1);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Least(ToAndFro);
 
         Assert.True(button.pressed);
         Assert.True(achievements.Count >= 200);

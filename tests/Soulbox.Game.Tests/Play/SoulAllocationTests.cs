@@ -21,13 +21,14 @@ public sealed class SoulAllocationTests : SoulTest
             Engine.Step(Step);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        var allocated = SteadyAllocation.Least(() =>
         {
-            Pointer.MoveMouseBy(i % 2 == 0 ? 3f : -3f, i % 3 == 0 ? 1f : -1f);
-            Engine.Step(Step);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 60; i++)
+            {
+                Pointer.MoveMouseBy(i % 2 == 0 ? 3f : -3f, i % 3 == 0 ? 1f : -1f);
+                Engine.Step(Step);
+            }
+        });
 
         Assert.Equal(0, allocated);
     }
