@@ -1,9 +1,9 @@
 namespace Soulbox.Game.Tests;
 
 /// <summary>
-/// What a steady stretch of frames allocates. The runtime now and then allocates on the test's thread on its
-/// own account, at moments that shift with the machine's load, so the stretch is measured up to three times
-/// and the least is kept: whatever the game allocates every frame shows in every one of them.
+/// What a steady stretch of frames allocates. A one-off (seen once under load: a few kilobytes in one stretch,
+/// never again) is not a cost of every frame, so the stretch is measured up to three times and the least is
+/// kept: whatever the game allocates every frame shows in every one of them.
 /// </summary>
 internal static class SteadyAllocation
 {
