@@ -148,52 +148,16 @@ public partial class LevelEditorManager
         var obj = record.movingPlatformObject!;
         Label(Say(EditorKeys.MovingPlatformControls));
         GUILayout.Space(10f * s);
-
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentMovementAxis));
-        GUILayout.Space(5f * s);
-        if (Button(AxisLabel(record.movementAxis)))
-        {
-            record.movementAxis = record.movementAxis == "H" ? "V" : "H";
-            record.distance = LevelText.FormatInt(Stop(LevelText.ParseIntOrZero(record.distance), 1, MovingDistanceMax(record.movementAxis)));
+        if (MovementRows(ref record.movementAxis, ref record.distance, ref record.direction, MovingDistanceMax, EditorKeys.DirectionAtStart, 5f * s))
             Changed(obj, "SetValues", record.DataArray());
-        }
-        GUILayout.EndHorizontal();
-
-        GUILayout.Space(5f * s);
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentDistance));
-        GUILayout.Space(5f * s);
-        var distance = LevelText.ParseIntOrZero(record.distance);
-        if (StepControl(distance, pad: false) is var step && step != 0)
-        {
-            record.distance = LevelText.FormatInt(Stop(distance + step, 1, MovingDistanceMax(record.movementAxis)));
-            Changed(obj, "SetValues", record.DataArray());
-        }
-        GUILayout.EndHorizontal();
-
-        GUILayout.Space(5f * s);
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.DirectionAtStart));
-        GUILayout.Space(5f * s);
-        if (Button(DirectionLabel(record.movementAxis, record.direction)))
-        {
-            record.direction = LevelText.IsTrue(record.direction) ? "false" : "true";
-            Changed(obj, "SetValues", record.DataArray());
-        }
-        GUILayout.EndHorizontal();
 
         GUILayout.Space(10f * s);
         Label(Say(EditorKeys.ChangeHorizontalSize));
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentSize));
-        GUILayout.Space(5f * s);
-        if (StepControl(record.graphicID, pad: false) is var size && size != 0)
+        if (StepRow(Say(EditorKeys.CurrentSize), record.graphicID) is var size && size != 0)
         {
             record.graphicID = Wrap(record.graphicID + size, 1, MaxPlatformWidth);
             Changed(obj, "SetGraphic", new[] { LevelText.FormatInt(record.graphicID) });
         }
-        GUILayout.EndHorizontal();
     }
 
     private void FixedBlockControls(GraphicElement record, int highest)
@@ -204,15 +168,11 @@ public partial class LevelEditorManager
         Label(Say(EditorKeys.WheelChangesModel));
         Label(Say(EditorKeys.CurrentModel) + " " + ModelName());
         GUILayout.Space(10f * s);
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentGraphicId));
-        GUILayout.Space(5f * s);
-        if (StepControl(record.graphicID, pad: true) is var step && step != 0)
+        if (StepRow(Say(EditorKeys.CurrentGraphicId), record.graphicID, pad: true) is var step && step != 0)
         {
             record.graphicID = Wrap(record.graphicID + step, 1, highest);
             Changed(record.graphicObject!, "SetGraphic", new[] { LevelText.FormatInt(record.graphicID) });
         }
-        GUILayout.EndHorizontal();
     }
 
     private void ButtonPlatformControls(ButtonPlatforms record, bool fullBlock)
@@ -221,112 +181,101 @@ public partial class LevelEditorManager
         var obj = record.buttonPlatformObject!;
         Label(Say(EditorKeys.ButtonPlatformControls));
         GUILayout.Space(10f * s);
-
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentMovementAxis));
-        GUILayout.Space(5f * s);
-        if (Button(AxisLabel(record.movementAxis)))
-        {
-            record.movementAxis = record.movementAxis == "H" ? "V" : "H";
-            record.distance = LevelText.FormatInt(Stop(LevelText.ParseIntOrZero(record.distance), 1, ButtonDistanceMax(record.movementAxis)));
+        if (MovementRows(ref record.movementAxis, ref record.distance, ref record.direction, ButtonDistanceMax, EditorKeys.DirectionWhenActivated, 0f))
             Changed(obj, "SetValues", record.DataArray());
-        }
-        GUILayout.EndHorizontal();
 
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentDistance));
-        GUILayout.Space(5f * s);
-        var distance = LevelText.ParseIntOrZero(record.distance);
-        if (StepControl(distance, pad: false) is var step && step != 0)
-        {
-            record.distance = LevelText.FormatInt(Stop(distance + step, 1, ButtonDistanceMax(record.movementAxis)));
-            Changed(obj, "SetValues", record.DataArray());
-        }
-        GUILayout.EndHorizontal();
-
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.DirectionWhenActivated));
-        GUILayout.Space(5f * s);
-        if (Button(DirectionLabel(record.movementAxis, record.direction)))
-        {
-            record.direction = LevelText.IsTrue(record.direction) ? "false" : "true";
-            Changed(obj, "SetValues", record.DataArray());
-        }
-        GUILayout.EndHorizontal();
-
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentSpeed));
-        GUILayout.Space(5f * s);
         var speed = LevelText.ParseIntOrZero(record.speed);
-        if (StepControl(speed, pad: false) is var faster && faster != 0)
+        if (StepRow(Say(EditorKeys.CurrentSpeed), speed) is var faster && faster != 0)
         {
             record.speed = LevelText.FormatInt(Stop(speed + faster, 1, MaxButtonSpeed));
             Changed(obj, "SetValues", record.DataArray());
         }
-        GUILayout.EndHorizontal();
 
         GUILayout.Space(10f * s);
         Label(Say(EditorKeys.ChangeSize));
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentHorizontalSize));
-        GUILayout.Space(5f * s);
-        if (StepControl(record.graphicID, pad: false) is var width && width != 0)
-        {
-            record.graphicID = Wrap(record.graphicID + width, 1, MaxPlatformWidth);
-            Changed(obj, "SetGraphic", Sizes(record.graphicID, record.graphicIDV));
-        }
-        GUILayout.EndHorizontal();
-        if (fullBlock)
-        {
-            GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-            Label(Say(EditorKeys.CurrentVerticalSize));
-            GUILayout.Space(5f * s);
-            if (StepControl(record.graphicIDV, pad: false) is var height && height != 0)
-            {
-                record.graphicIDV = Wrap(record.graphicIDV + height, 1, MaxPlatformWidth);
-                Changed(obj, "SetGraphic", Sizes(record.graphicID, record.graphicIDV));
-            }
-            GUILayout.EndHorizontal();
-        }
+        SizeRows(obj, ref record.graphicID, ref record.graphicIDV, MaxPlatformWidth, fullBlock ? MaxPlatformWidth : 0);
 
         GUILayout.Space(10f * s);
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentButtonConnection));
-        GUILayout.Space(5f * s);
         var connection = record.buttonID == NoButton ? Say(EditorKeys.NoButtonFound) : Say(EditorKeys.Id) + " " + LevelText.FormatInt(record.buttonID);
-        if (Button(connection))
+        if (ButtonRow(Say(EditorKeys.CurrentButtonConnection), connection))
         {
             record.buttonID = PickButtonID(record.buttonID);
             obj.SendMessage("SetValues", record.DataArray());
             RefreshButtons();
             GUIUtility.ExitGUI();
         }
-        GUILayout.EndHorizontal();
     }
 
     private void WaterControls(GraphicElement record)
     {
-        var s = GuiScale;
-        var obj = record.graphicObject!;
         Label(Say(EditorKeys.ChangeAreaSize));
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentHorizontalSize));
-        GUILayout.Space(5f * s);
-        if (StepControl(record.graphicID, pad: false) is var width && width != 0)
+        SizeRows(record.graphicObject!, ref record.graphicID, ref record.graphicIDV, MaxWaterWidth, MaxWaterHeight);
+    }
+
+    /// <summary>
+    /// The rows every moving kind shares: its axis, its distance (kept within the axis's reach when the axis
+    /// changes) and its direction. True when one of them changed.
+    /// </summary>
+    private bool MovementRows(ref string axis, ref string distance, ref string direction, Func<string, int> maxDistance, string directionKey, float gap)
+    {
+        var changed = false;
+        if (ButtonRow(Say(EditorKeys.CurrentMovementAxis), AxisLabel(axis)))
         {
-            record.graphicID = Wrap(record.graphicID + width, 1, MaxWaterWidth);
-            Changed(obj, "SetGraphic", Sizes(record.graphicID, record.graphicIDV));
+            axis = axis == "H" ? "V" : "H";
+            distance = LevelText.FormatInt(Stop(LevelText.ParseIntOrZero(distance), 1, maxDistance(axis)));
+            changed = true;
         }
-        GUILayout.EndHorizontal();
-        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
-        Label(Say(EditorKeys.CurrentVerticalSize));
-        GUILayout.Space(5f * s);
-        if (StepControl(record.graphicIDV, pad: false) is var height && height != 0)
+        if (gap > 0f) GUILayout.Space(gap);
+        var current = LevelText.ParseIntOrZero(distance);
+        if (StepRow(Say(EditorKeys.CurrentDistance), current) is var step && step != 0)
         {
-            record.graphicIDV = Wrap(record.graphicIDV + height, 1, MaxWaterHeight);
-            Changed(obj, "SetGraphic", Sizes(record.graphicID, record.graphicIDV));
+            distance = LevelText.FormatInt(Stop(current + step, 1, maxDistance(axis)));
+            changed = true;
         }
+        if (gap > 0f) GUILayout.Space(gap);
+        if (ButtonRow(Say(directionKey), DirectionLabel(axis, direction)))
+        {
+            direction = LevelText.IsTrue(direction) ? "false" : "true";
+            changed = true;
+        }
+        return changed;
+    }
+
+    /// <summary>The width row, and the height row when <paramref name="maxHeight"/> allows one; both wrap round.</summary>
+    private void SizeRows(GameObject obj, ref int width, ref int height, int maxWidth, int maxHeight)
+    {
+        if (StepRow(Say(EditorKeys.CurrentHorizontalSize), width) is var wider && wider != 0)
+        {
+            width = Wrap(width + wider, 1, maxWidth);
+            Changed(obj, "SetGraphic", Sizes(width, height));
+        }
+        if (maxHeight > 0 && StepRow(Say(EditorKeys.CurrentVerticalSize), height) is var taller && taller != 0)
+        {
+            height = Wrap(height + taller, 1, maxHeight);
+            Changed(obj, "SetGraphic", Sizes(width, height));
+        }
+    }
+
+    /// <summary>A row of a caption and a button; true when the button was pressed.</summary>
+    private bool ButtonRow(string caption, string button)
+    {
+        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
+        Label(caption);
+        GUILayout.Space(5f * GuiScale);
+        var pressed = Button(button);
         GUILayout.EndHorizontal();
+        return pressed;
+    }
+
+    /// <summary>A row of a caption and the step control; the step asked for, or 0.</summary>
+    private int StepRow(string caption, int value, bool pad = false)
+    {
+        GUILayout.BeginHorizontal(GUILayout.ExpandWidth(false));
+        Label(caption);
+        GUILayout.Space(5f * GuiScale);
+        var step = StepControl(value, pad);
+        GUILayout.EndHorizontal();
+        return step;
     }
 
     /// <summary>"-", the value, "+": −1 or +1 when one was pressed, else 0. A one-digit value may sit a little further in.</summary>
