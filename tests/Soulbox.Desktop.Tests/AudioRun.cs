@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Soulbox.Desktop.Tests;
@@ -14,26 +13,9 @@ public sealed class AudioRun
 
     public static AudioRun Start(NullSink sink)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Soulbox.Desktop.Smoke.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(program);
-        info.ArgumentList.Add("audio");
-        info.Environment["PULSE_SERVER"] = sink.Server;
         using var recording = sink.Record();
         if (!recording.WaitUntilRecording(TimeSpan.FromSeconds(10))) throw new InvalidOperationException("the recorder heard nothing");
-        string stdout, stderr;
-        using (var process = Process.Start(info) ?? throw new InvalidOperationException("smoke program did not start"))
-        {
-            var errors = process.StandardError.ReadToEndAsync();
-            stdout = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(120_000))
-            {
-                process.Kill();
-                throw new TimeoutException("audio smoke program hung");
-            }
-            stderr = errors.Result;
-        }
+        var (_, stdout, stderr) = SmokeProgram.Run(new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server }, "audio");
         // The last sound still drains from the device's buffers.
         Thread.Sleep(400);
         var run = new AudioRun { Output = stdout + stderr, Heard = recording.Stop() };

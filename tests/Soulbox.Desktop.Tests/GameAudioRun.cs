@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Soulbox.Desktop.Tests;
@@ -20,27 +19,9 @@ public sealed class GameAudioRun
 
     public static GameAudioRun Start(NullSink sink, string display)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Soulbox.Desktop.Smoke.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(program);
-        info.ArgumentList.Add("game-audio");
-        info.Environment["PULSE_SERVER"] = sink.Server;
-        info.Environment["DISPLAY"] = display;
         using var recording = sink.Record();
         if (!recording.WaitUntilRecording(TimeSpan.FromSeconds(10))) throw new InvalidOperationException("the recorder heard nothing");
-        string stdout, stderr;
-        using (var process = Process.Start(info) ?? throw new InvalidOperationException("smoke program did not start"))
-        {
-            var errors = process.StandardError.ReadToEndAsync();
-            stdout = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(120_000))
-            {
-                process.Kill();
-                throw new TimeoutException("game audio run hung");
-            }
-            stderr = errors.Result;
-        }
+        var (_, stdout, stderr) = SmokeProgram.Run(new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server, ["DISPLAY"] = display }, "game-audio");
         Thread.Sleep(400);
         var run = new GameAudioRun { Output = stdout + stderr, Heard = recording.Stop() };
         foreach (var line in stdout.Split('\n'))

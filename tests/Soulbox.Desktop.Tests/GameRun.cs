@@ -21,7 +21,7 @@ public sealed class GameRun : IDisposable
     /// <summary>Starts the game; a null display starts it with no DISPLAY at all.</summary>
     public static GameRun Start(string? display, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = SmokeProgram.Dotnet;
         var info = new ProcessStartInfo(dotnet)
         {
             RedirectStandardOutput = true,

@@ -39,7 +39,7 @@ public sealed class InterfaceTourTests
     private static (int Code, string Output) RunTour(string display, string size, int textSize, string folder)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Soulbox.Game.Showcase.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = SmokeProgram.Dotnet;
         var info = new ProcessStartInfo(dotnet)
         {
             RedirectStandardOutput = true,

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Soulbox.Desktop.Tests;
@@ -27,21 +26,8 @@ public sealed class PointerTests
 
     private static string RunSmoke(string display)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Soulbox.Desktop.Smoke.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(program);
-        info.ArgumentList.Add("pointer");
-        info.Environment["DISPLAY"] = display;
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("smoke program did not start");
-        var errors = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill();
-            throw new TimeoutException("pointer smoke program hung");
-        }
-        return stdout + errors.Result;
+        var (_, stdout, stderr) = SmokeProgram.Run(new Dictionary<string, string> { ["DISPLAY"] = display }, "pointer");
+        return stdout + stderr;
     }
 
     private static float Float(string s) => float.Parse(s, CultureInfo.InvariantCulture);

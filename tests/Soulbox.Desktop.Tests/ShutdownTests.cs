@@ -58,7 +58,7 @@ public sealed class ShutdownTests : IDisposable
 
     private Process StartGame(string display)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = SmokeProgram.Dotnet;
         var info = new ProcessStartInfo(dotnet)
         {
             RedirectStandardOutput = true,

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Soulbox.Desktop.Tests;
@@ -18,26 +17,8 @@ public sealed class SmokeRun
     /// <summary>The smoke program with any of its command lines.</summary>
     public static SmokeRun Start(string display, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Soulbox.Desktop.Smoke.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(program);
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        info.Environment["DISPLAY"] = display;
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("smoke program did not start");
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill();
-            throw new TimeoutException("smoke program hung");
-        }
-        var run = new SmokeRun { ExitCode = process.ExitCode, Output = stdout + stderr.Result, Lines = stdout.Split('\n').Select(l => l.Trim()).ToArray() };
+        var (exitCode, stdout, stderr) = SmokeProgram.Run(new Dictionary<string, string> { ["DISPLAY"] = display }, args);
+        var run = new SmokeRun { ExitCode = exitCode, Output = stdout + stderr, Lines = stdout.Split('\n').Select(l => l.Trim()).ToArray() };
         foreach (var line in stdout.Split('\n'))
         {
             var parts = line.Trim().Split(' ');

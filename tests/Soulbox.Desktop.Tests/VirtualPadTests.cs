@@ -21,8 +21,7 @@ public sealed class VirtualPadTests
         using var display = XvfbDisplay.Start();
         using var pad = LineProcess.Start(VirtualPadFactAttribute.Python, display.Display, Path.Combine(AppContext.BaseDirectory, "VirtualPad", "virtual_pad.py"), PadName);
         Assert.StartsWith("READY", pad.WaitFor(l => l.StartsWith("READY", StringComparison.Ordinal), Patience));
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        using var game = LineProcess.Start(dotnet, display.Display, Path.Combine(AppContext.BaseDirectory, "Soulbox.Desktop.Smoke.dll"), "pad");
+        using var game = LineProcess.Start(SmokeProgram.Dotnet, display.Display, SmokeProgram.Program, "pad");
 
         // Seen by its name; a press makes it player one's pad, with the code of a pad named Xbox.
         game.WaitFor(l => l.StartsWith("PAD ", StringComparison.Ordinal) && l.Contains(PadName, StringComparison.Ordinal), Patience);
