@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Soulbox.Engine;
 using Soulbox.Game.Checks;
 using Soulbox.Game.Objects;
 using Soulbox.Game.Shared;
@@ -22,14 +21,6 @@ public static class SessionBenchmark
     // What the results panel gets on screen after the win before the next level.
     private const float ResultsSeconds = 4f;
     private const float LevelLimitSeconds = 90f;
-
-    // Every round plays as a first visit: a level's solution plays its tutorial, which runs only once a player.
-    private static void ForgetTutorial(int level)
-    {
-        var number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        PlayerPrefs.DeleteKey(PlayerData.KeyRanTutorialPrefix + number);
-        PlayerPrefs.DeleteKey(PlayerData.KeyShownRestartMessagePrefix + number);
-    }
 
     public static int Run(string[] args)
     {
@@ -54,7 +45,8 @@ public static class SessionBenchmark
             for (var level = FirstLevel; level <= LastLevel; level++)
             {
                 won = false;
-                ForgetTutorial(level);
+                // Every round plays as a first visit: a level's solution plays its tutorial, which runs only once a player.
+                PlayerData.ForgetTutorial(level);
                 var startAt = Stopwatch.GetTimestamp();
                 game.StartLevel(level);
                 starts.Add(Stopwatch.GetElapsedTime(startAt).TotalMilliseconds);

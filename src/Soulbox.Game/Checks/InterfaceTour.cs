@@ -60,8 +60,7 @@ public static class InterfaceTour
         {
             // The first level's tutorial runs once a player: this one has not seen it.
             levelIndex = 0;
-            PlayerPrefs.DeleteKey(PlayerData.KeyRanTutorialPrefix + "1");
-            PlayerPrefs.DeleteKey(PlayerData.KeyShownRestartMessagePrefix + "1");
+            PlayerData.ForgetTutorial(1);
         }
         PlayerData.LevelToLoad = levelIndex;
         engine.Scenes.LoadNow(SceneNames.Levels);

@@ -31,6 +31,19 @@ public static class PlayerData
     public const string KeyRanTutorialPrefix = "ran_tutorial_";
     public const string KeyShownRestartMessagePrefix = "shown_restart_msg_";
 
+    /// <summary>Set once level <paramref name="level"/>'s tutorial has run.</summary>
+    public static string RanTutorialKey(int level) => KeyRanTutorialPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Set once level <paramref name="level"/>'s after-restart message has been shown.</summary>
+    public static string ShownRestartMessageKey(int level) => KeyShownRestartMessagePrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Level <paramref name="level"/>'s tutorial as if never seen: it runs again on the next visit.</summary>
+    public static void ForgetTutorial(int level)
+    {
+        PlayerPrefs.DeleteKey(RanTutorialKey(level));
+        PlayerPrefs.DeleteKey(ShownRestartMessageKey(level));
+    }
+
     /// <summary>What was earned toward the achievements, kept for the desktop's achievements panel.</summary>
     public const string KeyAchievementPrefix = "achievement_";
 

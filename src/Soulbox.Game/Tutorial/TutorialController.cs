@@ -136,9 +136,9 @@ public class TutorialController : Component
     /// <summary>The level number the tutorial state is kept under.</summary>
     private int LevelNumber => (m_LevelCounter ??= FindCounter())?.Current ?? PlayerData.LevelToLoad + 1;
 
-    private string RanKey => PlayerData.KeyRanTutorialPrefix + LevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private string RanKey => PlayerData.RanTutorialKey(LevelNumber);
 
-    private string ShownKey => PlayerData.KeyShownRestartMessagePrefix + LevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private string ShownKey => PlayerData.ShownRestartMessageKey(LevelNumber);
 
     protected override void OnEnable()
     {
